@@ -1,0 +1,18 @@
+namespace Quarlex.Engine.Raylib;
+
+/// <summary>What the desktop host needs to open its window.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; set; } = "Quarlex";
+    public int DefaultWidth { get; set; } = 450;
+    public int DefaultHeight { get; set; } = 800;
+
+    /// <summary>The small settings file (window size, fullscreen) in the data folder, apart from the player record.</summary>
+    public string? SettingsPath { get; set; }
+
+    /// <summary>Every text the game can show, so the font atlases hold all their code points.</summary>
+    public string TextCorpus { get; set; } = "";
+
+    /// <summary>Save the last frame as a PNG here when the host closes.</summary>
+    public string? ScreenshotPath { get; set; }
+}

@@ -1,0 +1,127 @@
+namespace Quarlex.Engine;
+
+/// <summary>Plays clips. The desktop backend uses the sound device; without one, the silent simulated backend runs.</summary>
+public interface IAudioBackend
+{
+    /// <summary>True when sound really reaches a device.</summary>
+    bool IsReal { get; }
+
+    /// <summary>A playable instance of a clip (one per audio source).</summary>
+    IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>Once per frame, with the real seconds since the last call.</summary>
+    void Update(float unscaledDeltaTime);
+
+    /// <summary>Frees every device resource (before the window closes).</summary>
+    void Shutdown();
+}
+
+/// <summary>One playing instance of a clip.</summary>
+public interface IAudioVoice
+{
+    void Play();
+    void Pause();
+    void Resume();
+    void Stop();
+    bool IsPlaying { get; }
+    bool IsPaused { get; }
+
+    /// <summary>Seconds played since the last Play.</summary>
+    float Time { get; }
+    float Volume { set; }
+    float Pitch { set; }
+    bool Loop { set; }
+    void Release();
+}
+
+/// <summary>A silent backend that keeps time: a voice plays for its clip's length in real (unscaled) seconds.</summary>
+public sealed class SimulatedAudioBackend : IAudioBackend
+{
+    private readonly List<Voice> m_Voices = new();
+
+    public bool IsReal => false;
+
+    /// <summary>Every clip started, in order (tests read it).</summary>
+    public List<string> PlayLog { get; } = new();
+    public bool RecordPlays { get; set; }
+
+    public IAudioVoice CreateVoice(AudioClip clip)
+    {
+        var v = new Voice(this, clip);
+        m_Voices.Add(v);
+        return v;
+    }
+
+    public void Update(float dt)
+    {
+        for (int i = 0; i < m_Voices.Count; i++) m_Voices[i].Advance(dt);
+    }
+
+    public void Shutdown() => m_Voices.Clear();
+
+    private sealed class Voice : IAudioVoice
+    {
+        private readonly SimulatedAudioBackend m_Owner;
+        private readonly AudioClip m_Clip;
+        private float m_Time;
+        private bool m_Playing;
+        private bool m_Paused;
+        private bool m_Loop;
+        private float m_Pitch = 1f;
+
+        public Voice(SimulatedAudioBackend owner, AudioClip clip) { m_Owner = owner; m_Clip = clip; }
+
+        public void Play()
+        {
+            m_Time = 0f; m_Playing = true; m_Paused = false;
+            if (m_Owner.RecordPlays) m_Owner.PlayLog.Add(m_Clip.name);
+        }
+
+        public void Pause() { if (m_Playing) m_Paused = true; }
+        public void Resume() { m_Paused = false; }
+        public void Stop() { m_Playing = false; m_Paused = false; m_Time = 0f; }
+        public bool IsPlaying => m_Playing && !m_Paused;
+        public bool IsPaused => m_Playing && m_Paused;
+        public float Time => m_Time;
+        public float Volume { set { } }
+        public float Pitch { set => m_Pitch = Math.Max(0.01f, value); }
+        public bool Loop { set => m_Loop = value; }
+        public void Release() => m_Owner.m_Voices.Remove(this);
+
+        public void Advance(float dt)
+        {
+            if (!m_Playing || m_Paused) return;
+            m_Time += dt * m_Pitch;
+            float len = m_Clip.length;
+            if (m_Time >= len)
+            {
+                if (m_Loop && len > 0f) m_Time %= len;
+                else { m_Playing = false; m_Time = 0f; }
+            }
+        }
+    }
+}
+
+/// <summary>The running world's audio: its backend and the count of clips started.</summary>
+public sealed class AudioSystem
+{
+    private IAudioBackend m_Backend = new SimulatedAudioBackend();
+
+    public IAudioBackend Backend
+    {
+        get => m_Backend;
+        set => m_Backend = value ?? new SimulatedAudioBackend();
+    }
+
+    /// <summary>How many times any clip was started in this world.</summary>
+    public int PlayCount { get; internal set; }
+
+    /// <summary>Clip names started, counted (tests and the report read it).</summary>
+    public Dictionary<string, int> PlaysByClip { get; } = new(StringComparer.Ordinal);
+
+    internal void CountPlay(AudioClip clip)
+    {
+        PlayCount++;
+        PlaysByClip[clip.name] = PlaysByClip.TryGetValue(clip.name, out var n) ? n + 1 : 1;
+    }
+}

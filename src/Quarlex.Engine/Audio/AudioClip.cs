@@ -1,0 +1,31 @@
+namespace Quarlex.Engine;
+
+/// <summary>A sound made of samples: interleaved floats in [−1, 1].</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int channels, int frequency)
+    {
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
+        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency));
+        this.name = name;
+        Samples = samples;
+        this.channels = channels;
+        this.frequency = frequency;
+    }
+
+    public string name { get; }
+    public float[] Samples { get; }
+    public int channels { get; }
+    public int frequency { get; }
+
+    /// <summary>Frames per channel.</summary>
+    public int samples => Samples.Length / channels;
+
+    /// <summary>Length in seconds.</summary>
+    public float length => samples / (float)frequency;
+
+    /// <summary>Backend's cached handle for this clip.</summary>
+    internal object? BackendHandle { get; set; }
+
+    public override string ToString() => $"AudioClip({name}, {length:0.###} s)";
+}

@@ -1,0 +1,109 @@
+namespace Quarlex.Engine;
+
+/// <summary>Plays a clip from its object: play, pause, resume, stop, loop, volume, and overlapping one-shots.</summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? m_Clip;
+    private IAudioVoice? m_Voice;
+    private AudioClip? m_VoiceClip;
+    private float m_Volume = 1f;
+    private float m_Pitch = 1f;
+    private bool m_Loop;
+    private readonly List<(AudioClip clip, IAudioVoice voice)> m_OneShots = new();
+
+    public bool enabled { get; set; } = true;
+    public bool playOnAwake { get; set; }
+    public bool mute { get; set; }
+
+    public AudioClip? clip
+    {
+        get => m_Clip;
+        set
+        {
+            if (value == m_Clip) return;
+            Stop();
+            m_Clip = value;
+        }
+    }
+
+    public bool loop
+    {
+        get => m_Loop;
+        set { m_Loop = value; if (m_Voice != null) m_Voice.Loop = value; }
+    }
+
+    public float volume
+    {
+        get => m_Volume;
+        set { m_Volume = Mathf.Clamp01(value); ApplyVolume(); }
+    }
+
+    public float pitch
+    {
+        get => m_Pitch;
+        set { m_Pitch = value; if (m_Voice != null) m_Voice.Pitch = value; }
+    }
+
+    public bool isPlaying => m_Voice != null && m_Voice.IsPlaying;
+    public bool isPaused => m_Voice != null && m_Voice.IsPaused;
+    public float time => m_Voice?.Time ?? 0f;
+
+    private IAudioBackend Backend => gameObject.World.Audio.Backend;
+
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (active && playOnAwake && m_Clip != null && !isPlaying) Play();
+        if (!active) Stop();
+    }
+
+    internal override void OnComponentDestroyed()
+    {
+        Stop();
+        m_Voice?.Release();
+        m_Voice = null;
+        foreach (var (_, v) in m_OneShots) { v.Stop(); v.Release(); }
+        m_OneShots.Clear();
+    }
+
+    public void Play()
+    {
+        if (m_Clip == null || !enabled || IsDestroying) return;
+        if (m_Voice == null || m_VoiceClip != m_Clip)
+        {
+            m_Voice?.Release();
+            m_Voice = Backend.CreateVoice(m_Clip);
+            m_VoiceClip = m_Clip;
+        }
+        m_Voice.Loop = m_Loop;
+        m_Voice.Pitch = m_Pitch;
+        ApplyVolume();
+        m_Voice.Play();
+        gameObject.World.Audio.CountPlay(m_Clip);
+    }
+
+    public void Pause() => m_Voice?.Pause();
+    public void UnPause() => m_Voice?.Resume();
+    public void Stop() => m_Voice?.Stop();
+
+    /// <summary>Plays a clip over whatever this source plays, at volume × scale.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null || !enabled || IsDestroying) return;
+        IAudioVoice? voice = null;
+        foreach (var (c, v) in m_OneShots)
+            if (c == oneShot && !v.IsPlaying) { voice = v; break; }
+        if (voice == null)
+        {
+            voice = Backend.CreateVoice(oneShot);
+            m_OneShots.Add((oneShot, voice));
+        }
+        voice.Volume = mute ? 0f : Mathf.Clamp01(m_Volume * volumeScale);
+        voice.Play();
+        gameObject.World.Audio.CountPlay(oneShot);
+    }
+
+    private void ApplyVolume()
+    {
+        if (m_Voice != null) m_Voice.Volume = mute ? 0f : m_Volume;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+
+namespace Quarlex.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent. World values are cached and
+/// recomputed only after a change to this transform or one of its ancestors.
+/// Matrices use the row-vector convention of System.Numerics: world = local × parent.world.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 m_LocalPosition;
+    private Quaternion m_LocalRotation = Quaternion.Identity;
+    private Vector3 m_LocalScale = Vector3.One;
+    private Transform? m_Parent;
+    private readonly List<Transform> m_Children = new();
+    private Matrix4x4 m_World = Matrix4x4.Identity;
+    private bool m_WorldDirty = true;
+
+    public Transform? parent
+    {
+        get => m_Parent;
+        set => SetParent(value, true);
+    }
+
+    public int childCount => m_Children.Count;
+    public Transform GetChild(int index) => m_Children[index];
+    internal List<Transform> Children => m_Children;
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.m_Parent != null) t = t.m_Parent;
+            return t;
+        }
+    }
+
+    public virtual Vector3 localPosition
+    {
+        get => m_LocalPosition;
+        set { m_LocalPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => m_LocalRotation;
+        set { m_LocalRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => m_LocalScale;
+        set { m_LocalScale = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Rot.ToEuler(m_LocalRotation);
+        set => localRotation = Rot.Euler(value);
+    }
+
+    /// <summary>The position used to build the local matrix (layout rectangles compute theirs).</summary>
+    protected virtual Vector3 MatrixLocalPosition => m_LocalPosition;
+
+    /// <summary>The stored local position, bypassing layout.</summary>
+    protected Vector3 RawLocalPosition
+    {
+        get => m_LocalPosition;
+        set { m_LocalPosition = value; MarkDirty(); }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(MatrixLocalPosition);
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (m_WorldDirty)
+            {
+                m_World = m_Parent == null ? LocalMatrix : LocalMatrix * m_Parent.localToWorldMatrix;
+                m_WorldDirty = false;
+            }
+            return m_World;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => localToWorldMatrix.Translation;
+        set
+        {
+            if (m_Parent == null) { localPosition = value; return; }
+            localPosition = Vector3.Transform(value, m_Parent.worldToLocalMatrix);
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => m_Parent == null ? m_LocalRotation : Quaternion.Concatenate(m_LocalRotation, m_Parent.rotation);
+        set
+        {
+            if (m_Parent == null) { localRotation = value; return; }
+            localRotation = Quaternion.Concatenate(value, Quaternion.Inverse(m_Parent.rotation));
+        }
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Rot.ToEuler(rotation);
+        set => rotation = Rot.Euler(value);
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = m_LocalScale;
+            for (var p = m_Parent; p != null; p = p.m_Parent) s *= p.m_LocalScale;
+            return s;
+        }
+    }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+
+    public void Translate(Vector3 delta) => position += delta;
+    public void SetPositionAndRotation(Vector3 p, Quaternion r) { position = p; rotation = r; }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == m_Parent) return;
+        for (var p = newParent; p != null; p = p.m_Parent)
+            if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
+
+        Vector3 worldPos = default;
+        Quaternion worldRot = default;
+        Vector3 worldScale = default;
+        if (worldPositionStays) { worldPos = position; worldRot = rotation; worldScale = lossyScale; }
+
+        m_Parent?.m_Children.Remove(this);
+        m_Parent = newParent;
+        newParent?.m_Children.Add(this);
+        OnParentChanged();
+        MarkDirty();
+
+        if (worldPositionStays)
+        {
+            rotation = worldRot;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            position = worldPos;
+        }
+        gameObject.RefreshHierarchyActive();
+    }
+
+    /// <summary>Detaches without keeping world placement and without activity updates (destruction).</summary>
+    internal void SetParentSilently(Transform? newParent)
+    {
+        m_Parent?.m_Children.Remove(this);
+        m_Parent = newParent;
+        newParent?.m_Children.Add(this);
+        MarkDirty();
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    /// <summary>Hook for layout rectangles, called after the parent changed.</summary>
+    protected virtual void OnParentChanged() { }
+
+    public int GetSiblingIndex() => m_Parent?.m_Children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (m_Parent == null) return;
+        var list = m_Parent.m_Children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.m_Parent) if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>The direct child with that name, or a path "a/b/c" of names.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? cur = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in cur!.m_Children) if (c.name == part) { next = c; break; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    /// <summary>Depth-first search of every descendant for the name.</summary>
+    public Transform? FindDeep(string childName)
+    {
+        foreach (var c in m_Children)
+        {
+            if (c.name == childName) return c;
+            var r = c.FindDeep(childName);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    /// <summary>Marks this transform and every descendant for a world-matrix rebuild.</summary>
+    protected internal void MarkDirty()
+    {
+        if (m_WorldDirty) return;
+        m_WorldDirty = true;
+        foreach (var c in m_Children) c.MarkDirty();
+    }
+
+    /// <summary>Children's local placement depends on this transform (layout rectangles).</summary>
+    protected void MarkChildrenDirty()
+    {
+        foreach (var c in m_Children) c.MarkDirty();
+    }
+
+    internal void ForceDirty()
+    {
+        m_WorldDirty = true;
+        foreach (var c in m_Children) c.ForceDirty();
+    }
+}

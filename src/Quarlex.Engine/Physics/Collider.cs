@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Quarlex.Engine;
+
+/// <summary>Base of colliders: enabled flag, trigger flag and a world-space axis-aligned box.</summary>
+public abstract class Collider : Component
+{
+    private bool m_Enabled = true;
+    private bool m_Registered;
+    internal int m_Id;
+
+    public bool enabled
+    {
+        get => m_Enabled;
+        set { m_Enabled = value; Refresh(); }
+    }
+
+    public bool isTrigger { get; set; }
+
+    /// <summary>The body this collider moves with (on its own object or a parent).</summary>
+    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
+
+    /// <summary>World-space bounds (min, max).</summary>
+    public abstract (Vector3 min, Vector3 max) Bounds { get; }
+
+    internal bool Live => m_Enabled && !IsDestroying && gameObject.activeInHierarchy;
+
+    internal override void OnAttached() => m_Id = gameObject.World.Physics.NextId();
+    internal override void OnHierarchyActiveChanged(bool active) => Refresh();
+
+    internal override void OnComponentDestroyed()
+    {
+        if (m_Registered) { gameObject.World.Physics.Unregister(this); m_Registered = false; }
+    }
+
+    internal void OnLayerChanged()
+    {
+        if (!m_Registered) return;
+        gameObject.World.Physics.Unregister(this);
+        gameObject.World.Physics.Register(this);
+    }
+
+    private void Refresh()
+    {
+        bool want = m_Enabled && !IsDestroyed && gameObject.activeInHierarchy;
+        if (want == m_Registered) return;
+        m_Registered = want;
+        if (want) gameObject.World.Physics.Register(this);
+        else gameObject.World.Physics.Unregister(this);
+    }
+
+    /// <summary>Slab test of a ray against the bounds; distance of entry (0 when the origin is inside).</summary>
+    internal bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var (min, max) = Bounds;
+        float tmin = 0f, tmax = maxDistance;
+        normal = Vector3.Zero;
+        distance = 0f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
+            float d = axis == 0 ? dir.X : axis == 1 ? dir.Y : dir.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float inv = 1f / d;
+            float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
+            float sign = -1f;
+            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
+            if (t1 > tmin)
+            {
+                tmin = t1;
+                normal = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
+            }
+            if (t2 < tmax) tmax = t2;
+            if (tmin > tmax) return false;
+        }
+        distance = tmin;
+        return true;
+    }
+
+    internal bool Overlaps(Collider other)
+    {
+        var (a0, a1) = Bounds;
+        var (b0, b1) = other.Bounds;
+        return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
+    }
+}
+
+/// <summary>A box collider: centre and size in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 center { get; set; }
+    public Vector3 size { get; set; } = Vector3.One;
+
+    public override (Vector3 min, Vector3 max) Bounds
+    {
+        get
+        {
+            var m = transform.localToWorldMatrix;
+            var c = Vector3.Transform(center, m);
+            var h = size * 0.5f;
+            // Extent of the transformed box along each world axis.
+            float ex = MathF.Abs(m.M11 * h.X) + MathF.Abs(m.M21 * h.Y) + MathF.Abs(m.M31 * h.Z);
+            float ey = MathF.Abs(m.M12 * h.X) + MathF.Abs(m.M22 * h.Y) + MathF.Abs(m.M32 * h.Z);
+            float ez = MathF.Abs(m.M13 * h.X) + MathF.Abs(m.M23 * h.Y) + MathF.Abs(m.M33 * h.Z);
+            var e = new Vector3(ex, ey, ez);
+            return (c - e, c + e);
+        }
+    }
+}
+
+/// <summary>Collision detection modes a body can be set to (kept for the game's bookkeeping).</summary>
+public enum CollisionDetectionMode { Discrete, Continuous, ContinuousDynamic, ContinuousSpeculative }
+
+/// <summary>A body moved by its velocity in every fixed step unless kinematic.</summary>
+public sealed class Rigidbody : Component
+{
+    public bool isKinematic { get; set; }
+    public Vector3 velocity { get; set; }
+    public bool useGravity { get; set; }
+    public CollisionDetectionMode collisionDetectionMode { get; set; }
+
+    internal override void OnAttached() => gameObject.World.Physics.AddBody(this);
+    internal override void OnComponentDestroyed() => gameObject.World.Physics.RemoveBody(this);
+}

@@ -1,0 +1,72 @@
+namespace Quarlex.Engine;
+
+/// <summary>Named physics layers (0–31). Names are registered on first use.</summary>
+public static class LayerMask
+{
+    private static readonly string?[] s_Names = new string?[32];
+    private static readonly object Gate = new();
+
+    static LayerMask()
+    {
+        s_Names[0] = "Default";
+        s_Names[2] = "Ignore Raycast";
+        s_Names[5] = "UI";
+    }
+
+    /// <summary>The layer number of a name, registering it when new; −1 when all 32 are taken.</summary>
+    public static int NameToLayer(string name)
+    {
+        lock (Gate)
+        {
+            for (int i = 0; i < 32; i++) if (s_Names[i] == name) return i;
+            for (int i = 8; i < 32; i++)
+                if (s_Names[i] == null) { s_Names[i] = name; return i; }
+            return -1;
+        }
+    }
+
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? s_Names[layer] ?? "" : "";
+
+    /// <summary>A mask with the bits of the named layers.</summary>
+    public static int GetMask(params string[] names)
+    {
+        int mask = 0;
+        foreach (var n in names)
+        {
+            int l = NameToLayer(n);
+            if (l >= 0) mask |= 1 << l;
+        }
+        return mask;
+    }
+}
+
+/// <summary>A half-line: origin and unit direction.</summary>
+public struct Ray
+{
+    public System.Numerics.Vector3 origin;
+    private System.Numerics.Vector3 m_Direction;
+
+    public Ray(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction)
+    {
+        this.origin = origin;
+        m_Direction = Vec.Normalized(direction);
+    }
+
+    public System.Numerics.Vector3 direction
+    {
+        readonly get => m_Direction;
+        set => m_Direction = Vec.Normalized(value);
+    }
+
+    public readonly System.Numerics.Vector3 GetPoint(float distance) => origin + m_Direction * distance;
+}
+
+/// <summary>What a ray cast struck.</summary>
+public struct RaycastHit
+{
+    public System.Numerics.Vector3 point;
+    public System.Numerics.Vector3 normal;
+    public float distance;
+    public Collider collider;
+    public readonly Transform transform => collider.transform;
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+
+namespace Quarlex.Engine;
+
+/// <summary>Colliders by layer, bodies, ray casts and trigger contacts of one world.</summary>
+public sealed class PhysicsWorld
+{
+    private readonly World m_World;
+    private readonly List<Collider>[] m_ByLayer = new List<Collider>[32];
+    private readonly List<Collider> m_Triggers = new();
+    private readonly List<Collider> m_All = new();
+    private readonly List<Rigidbody> m_Bodies = new();
+    private readonly HashSet<long> m_Contacts = new();
+    private readonly HashSet<long> m_ContactsNow = new();
+    private readonly Dictionary<long, (Collider a, Collider b)> m_ContactPairs = new();
+    private readonly List<long> m_Ended = new();
+    private readonly List<(Collider a, Collider b)> m_Began = new();
+    private readonly int[] m_IgnoreMask = new int[32];
+    private int m_NextId = 1;
+
+    internal PhysicsWorld(World world)
+    {
+        m_World = world;
+        for (int i = 0; i < 32; i++) m_ByLayer[i] = new List<Collider>();
+    }
+
+    internal int NextId() => m_NextId++;
+
+    public int ColliderCount => m_All.Count;
+
+    internal void Register(Collider c)
+    {
+        m_All.Add(c);
+        m_ByLayer[c.gameObject.layer & 31].Add(c);
+        if (c.isTrigger) m_Triggers.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        m_All.Remove(c);
+        foreach (var l in m_ByLayer) if (l.Remove(c)) break;
+        m_Triggers.Remove(c);
+    }
+
+    private readonly List<ConstantForce> m_Forces = new();
+
+    internal void AddForce(ConstantForce f) => m_Forces.Add(f);
+    internal void RemoveForce(ConstantForce f) => m_Forces.Remove(f);
+
+    internal void AddBody(Rigidbody b) => m_Bodies.Add(b);
+    internal void RemoveBody(Rigidbody b) => m_Bodies.Remove(b);
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (ignore) { m_IgnoreMask[a] |= 1 << b; m_IgnoreMask[b] |= 1 << a; }
+        else { m_IgnoreMask[a] &= ~(1 << b); m_IgnoreMask[b] &= ~(1 << a); }
+    }
+
+    /// <summary>Nearest hit among live colliders on the layers of the mask, within maxDistance.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        var dir = Vec.Normalized(direction);
+        if (dir == Vector3.Zero || maxDistance <= 0f || float.IsNaN(maxDistance)) return false;
+        bool found = false;
+        float best = float.MaxValue;
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if ((layerMask & (1 << layer)) == 0) continue;
+            var list = m_ByLayer[layer];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.Live || c.gameObject.layer != layer) continue;
+                if (c.IntersectRay(origin, dir, maxDistance, out float d, out var n) && d < best)
+                {
+                    best = d;
+                    found = true;
+                    hit = new RaycastHit { point = origin + dir * d, distance = d, collider = c, normal = n };
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>One fixed step: bodies move by their velocity, then new and ended trigger contacts are reported.</summary>
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < m_Forces.Count; i++)
+        {
+            var f = m_Forces[i];
+            if (!f.enabled || f.IsDestroying || !f.gameObject.activeInHierarchy) continue;
+            var rb = f.GetComponent<Rigidbody>();
+            if (rb != null && !rb.isKinematic) rb.velocity += f.force * dt;
+        }
+        for (int i = 0; i < m_Bodies.Count; i++)
+        {
+            var b = m_Bodies[i];
+            if (b.isKinematic || b.IsDestroying || !b.gameObject.activeInHierarchy) continue;
+            if (b.velocity != Vector3.Zero) b.transform.position += b.velocity * dt;
+        }
+        UpdateContacts();
+    }
+
+    private void UpdateContacts()
+    {
+        if (m_Triggers.Count == 0 && m_Contacts.Count == 0) return;
+        m_ContactsNow.Clear();
+        m_Began.Clear();
+        for (int t = 0; t < m_Triggers.Count; t++)
+        {
+            var trig = m_Triggers[t];
+            if (!trig.Live) continue;
+            int tl = trig.gameObject.layer & 31;
+            for (int i = 0; i < m_All.Count; i++)
+            {
+                var other = m_All[i];
+                if (other == trig || !other.Live) continue;
+                if (other.isTrigger && other.m_Id < trig.m_Id) continue; // each trigger pair once
+                int ol = other.gameObject.layer & 31;
+                if ((m_IgnoreMask[tl] & (1 << ol)) != 0) continue;
+                if (!trig.Overlaps(other)) continue;
+                long key = PairKey(trig.m_Id, other.m_Id);
+                m_ContactsNow.Add(key);
+                if (!m_Contacts.Contains(key))
+                {
+                    m_ContactPairs[key] = (trig, other);
+                    m_Began.Add((trig, other));
+                }
+            }
+        }
+        m_Ended.Clear();
+        foreach (var k in m_Contacts) if (!m_ContactsNow.Contains(k)) m_Ended.Add(k);
+        m_Contacts.Clear();
+        foreach (var k in m_ContactsNow) m_Contacts.Add(k);
+
+        foreach (var (a, b) in m_Began)
+        {
+            Notify(a, b, true);
+            Notify(b, a, true);
+        }
+        foreach (var k in m_Ended)
+        {
+            if (m_ContactPairs.Remove(k, out var pair))
+            {
+                if (!pair.a.IsDestroyed && !pair.b.IsDestroyed)
+                {
+                    Notify(pair.a, pair.b, false);
+                    Notify(pair.b, pair.a, false);
+                }
+            }
+        }
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private readonly List<Behaviour> m_NotifyBuffer = new();
+
+    private void Notify(Collider self, Collider other, bool enter)
+    {
+        if (self.IsDestroying) return;
+        m_NotifyBuffer.Clear();
+        foreach (var comp in self.gameObject.Components)
+            if (comp is Behaviour b && b.isActiveAndEnabled) m_NotifyBuffer.Add(b);
+        var rb = self.attachedRigidbody;
+        if (rb != null && rb.gameObject != self.gameObject)
+            foreach (var comp in rb.gameObject.Components)
+                if (comp is Behaviour b && b.isActiveAndEnabled) m_NotifyBuffer.Add(b);
+        for (int i = 0; i < m_NotifyBuffer.Count; i++)
+        {
+            var b = m_NotifyBuffer[i];
+            try
+            {
+                if (enter) b.CallTriggerEnter(other); else b.CallTriggerExit(other);
+            }
+            catch (Exception e) { m_World.ReportException($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name}", e); }
+        }
+    }
+}
+
+/// <summary>Static ray casts against the running world.</summary>
+public static class Physics
+{
+    public const int AllLayers = ~0;
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) =>
+        World.Require.Physics.Raycast(origin, direction, out hit, maxDistance, layerMask);
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask) =>
+        World.Require.Physics.Raycast(ray.origin, ray.direction, out hit, maxDistance, layerMask);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask) =>
+        World.Require.Physics.Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.Require.Physics.IgnoreLayerCollision(a, b, ignore);
+}

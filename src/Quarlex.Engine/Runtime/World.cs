@@ -1,0 +1,411 @@
+using System.Diagnostics;
+
+namespace Quarlex.Engine;
+
+/// <summary>
+/// The running game: every object, the clock, physics, input, scenes and the registries the backend draws from.
+/// One world runs at a time per process; <see cref="Current"/> is the one the static facades read.
+/// </summary>
+public sealed partial class World
+{
+    private static World? s_Current;
+
+    /// <summary>The running world, or null.</summary>
+    public static World? Current => s_Current;
+
+    /// <summary>The running world; throws when none runs.</summary>
+    public static World Require => s_Current ?? throw new InvalidOperationException("no world is running");
+
+    private readonly List<GameObject> m_Objects = new();
+    private readonly List<Behaviour> m_Behaviours = new();
+    private readonly List<Behaviour> m_UpdateList = new();
+    private readonly List<Behaviour> m_LateList = new();
+    private readonly List<Behaviour> m_FixedList = new();
+    private readonly List<Behaviour> m_GuiList = new();
+    private readonly List<Behaviour> m_FocusList = new();
+    private readonly List<Behaviour> m_QuitList = new();
+    private readonly List<Behaviour> m_StartQueue = new();
+    private readonly List<Behaviour> m_StartBatch = new();
+    private readonly List<EngineObject> m_DestroyQueue = new();
+    private readonly List<(EngineObject obj, double due)> m_DelayedDestroy = new();
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private bool m_ListsNeedCompaction;
+    private bool m_HasFocus = true;
+    private bool? m_PendingFocus;
+
+    public World(PlatformInfo? platform = null)
+    {
+        Platform = platform ?? new PlatformInfo();
+        TimeState = new TimeState();
+        TimeState.RealTime = () => m_Clock.Elapsed.TotalSeconds;
+        Invokes = new InvokeScheduler(() => TimeState.Time);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Scenes = new SceneRegistry(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+    }
+
+    public PlatformInfo Platform { get; }
+    public TimeState TimeState { get; }
+    public InvokeScheduler Invokes { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public SceneRegistry Scenes { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>Font measurements for text layout; the backend supplies real ones.</summary>
+    public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
+
+    /// <summary>Screen size in pixels.</summary>
+    public int ScreenWidth { get; private set; } = 450;
+    public int ScreenHeight { get; private set; } = 800;
+
+    /// <summary>Exceptions that escaped a hook since the world started.</summary>
+    public int ExceptionCount { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => m_Objects;
+
+    /// <summary>Makes this world the running one.</summary>
+    public void MakeCurrent() => s_Current = this;
+
+    /// <summary>Stops being the running world (tests tear down between cases).</summary>
+    public void Release()
+    {
+        if (s_Current == this) s_Current = null;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void SetScreenSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        Ui.OnScreenResized();
+    }
+
+    /// <summary>Queues a focus change; behaviours hear it at the start of the next frame.</summary>
+    public void SetFocus(bool focused) => m_PendingFocus = focused;
+
+    // ---------------------------------------------------------------------------------------------
+    // The frame. One order, always:
+    //   1. clock: unscaled and scaled frame time (clamped to TimeState.MaximumDeltaTime)
+    //   2. input: touches, keys and the back key for this frame; focus changes (OnApplicationFocus)
+    //   3. interface events: presses, clicks and drags on buttons and scroll views
+    //   4. Start of every behaviour enabled since the last frame (so one created in Update starts next frame)
+    //   5. fixed steps of TimeState.FixedDeltaTime on accumulated scaled time:
+    //        FixedUpdate, then bodies move, then trigger contacts (OnTriggerEnter / OnTriggerExit)
+    //   6. Update
+    //   7. delayed calls that are due (Invoke) and delayed destructions
+    //   8. LateUpdate (engine parts such as particles, trails and animators advance here too)
+    //   9. OnGUI, the late interface pass
+    //  10. end of frame: queued destructions, then a requested scene load
+    // The host then draws the 3D pass (camera, then its post-process hook) and the interface.
+    // ---------------------------------------------------------------------------------------------
+    public void Frame(float unscaledDelta)
+    {
+        var prev = s_Current;
+        s_Current = this;
+        try
+        {
+            var ts = TimeState;
+            float dt = Math.Clamp(unscaledDelta, 0f, TimeState.MaximumDeltaTime);
+            ts.UnscaledDeltaTime = dt;
+            ts.UnscaledTime += dt;
+            ts.DeltaTime = dt * ts.TimeScale;
+            ts.Time += ts.DeltaTime;
+
+            Input.BeginFrame();
+            if (m_PendingFocus is bool f)
+            {
+                m_PendingFocus = null;
+                if (f != m_HasFocus)
+                {
+                    m_HasFocus = f;
+                    Input.HasFocus = f;
+                    foreach (var b in Snapshot(m_FocusList)) if (!b.IsDestroying && b.m_Awoken) Guard(b, "OnApplicationFocus", () => b.CallFocus(f));
+                }
+            }
+
+            Ui.ProcessPointers();
+            RunStarts();
+
+            ts.FixedAccumulator += ts.DeltaTime;
+            int steps = 0;
+            while (ts.FixedAccumulator >= ts.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+            {
+                ts.FixedAccumulator -= ts.FixedDeltaTime;
+                steps++;
+                ts.InFixedStep = true;
+                try
+                {
+                    RunPhase(m_FixedList, Phase.Fixed);
+                    Physics.Step(ts.FixedDeltaTime);
+                }
+                finally { ts.InFixedStep = false; }
+            }
+            // A long stall must not leave a backlog that runs many steps in later frames.
+            if (ts.FixedAccumulator >= ts.FixedDeltaTime) ts.FixedAccumulator = 0;
+
+            RunPhase(m_UpdateList, Phase.Update);
+            Invokes.RunDue(this);
+            RunDelayedDestroys();
+            RunPhase(m_LateList, Phase.Late);
+            RunTicks();
+            Audio.Backend.Update(ts.UnscaledDeltaTime);
+            RunPhase(m_GuiList, Phase.Gui);
+            EndOfFrame();
+            ts.FrameCount++;
+        }
+        finally
+        {
+            s_Current = prev ?? this;
+        }
+    }
+
+    private enum Phase { Update, Late, Fixed, Gui }
+
+    /// <summary>Fixed steps run at most this many times per frame.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private void RunPhase(List<Behaviour> list, Phase phase)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!b.CanRun) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update: b.CallUpdate(); break;
+                    case Phase.Late: b.CallLateUpdate(); break;
+                    case Phase.Fixed: b.CallFixedUpdate(); break;
+                    default: b.CallOnGUI(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(b, phase.ToString(), e);
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (m_StartQueue.Count == 0) return;
+        m_StartBatch.Clear();
+        m_StartBatch.AddRange(m_StartQueue);
+        m_StartQueue.Clear();
+        foreach (var b in m_StartBatch)
+        {
+            if (b.m_Started || b.IsDestroying || b.IsDestroyed) continue;
+            if (!b.isActiveAndEnabled) continue; // queued again when it is next enabled
+            b.m_Started = true;
+            Guard(b, "Start", b.CallStart);
+        }
+        m_StartBatch.Clear();
+    }
+
+    /// <summary>Runs a hook, logging and counting an exception instead of letting it end the frame.</summary>
+    internal void Guard(Behaviour b, string hook, Action act)
+    {
+        try { act(); }
+        catch (Exception e) { ReportException(b, hook, e); }
+    }
+
+    private void ReportException(Component c, string hook, Exception e)
+    {
+        ExceptionCount++;
+        string who = c.IsDestroyed ? c.GetType().Name : $"{c.GetType().Name} on \"{c.gameObject.name}\"";
+        DevLog.Error($"{hook} of {who} threw", e);
+    }
+
+    internal void ReportException(string where, Exception e)
+    {
+        ExceptionCount++;
+        DevLog.Error(where + " threw", e);
+    }
+
+    private static List<Behaviour> Snapshot(List<Behaviour> list)
+    {
+        var copy = new List<Behaviour>(list);
+        return copy;
+    }
+
+    internal void QueueStart(Behaviour b) => m_StartQueue.Add(b);
+
+    internal void RegisterObject(GameObject go)
+    {
+        go.scene = Scenes.CurrentName;
+        m_Objects.Add(go);
+    }
+
+    internal void RegisterBehaviour(Behaviour b)
+    {
+        if (b.m_InPhaseLists) return;
+        b.m_InPhaseLists = true;
+        m_Behaviours.Add(b);
+        var hooks = Behaviour.HooksOf(b.GetType());
+        if ((hooks & Behaviour.HookSet.Update) != 0) m_UpdateList.Add(b);
+        if ((hooks & Behaviour.HookSet.LateUpdate) != 0) m_LateList.Add(b);
+        if ((hooks & Behaviour.HookSet.FixedUpdate) != 0) m_FixedList.Add(b);
+        if ((hooks & Behaviour.HookSet.OnGUI) != 0) m_GuiList.Add(b);
+        if ((hooks & Behaviour.HookSet.Focus) != 0) m_FocusList.Add(b);
+        if ((hooks & Behaviour.HookSet.Quit) != 0) m_QuitList.Add(b);
+    }
+
+    internal void OnComponentAdded(Component c) => Registries.Add(c);
+
+    internal void MarkPersistent(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        SetScene(root.transform, null);
+    }
+
+    private static void SetScene(Transform t, string? scene)
+    {
+        t.gameObject.scene = scene;
+        foreach (var c in t.Children) SetScene(c, scene);
+    }
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var go in m_Objects)
+            if (go.name == name && go.activeInHierarchy && !go.IsDestroying) return go;
+        return null;
+    }
+
+    // ---- destruction ----
+
+    internal void ScheduleDestroy(EngineObject? obj, float delay)
+    {
+        if (obj == null || obj.IsDestroyed || obj.IsDestroying) return;
+        if (delay > 0f) { m_DelayedDestroy.Add((obj, TimeState.Time + delay)); return; }
+        obj.IsDestroying = true;
+        if (obj is GameObject go) MarkDestroying(go.transform);
+        m_DestroyQueue.Add(obj);
+    }
+
+    private static void MarkDestroying(Transform t)
+    {
+        t.gameObject.IsDestroying = true;
+        foreach (var c in t.gameObject.Components) c.IsDestroying = true;
+        foreach (var k in t.Children) MarkDestroying(k);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (m_DelayedDestroy.Count == 0) return;
+        double now = TimeState.Time;
+        for (int i = m_DelayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = m_DelayedDestroy[i];
+            if (due <= now)
+            {
+                m_DelayedDestroy.RemoveAt(i);
+                ScheduleDestroy(obj, 0f);
+            }
+        }
+    }
+
+    internal void DestroyNow(EngineObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyTree(go); break;
+            case Transform: throw new InvalidOperationException("destroy the object, not its transform");
+            case Component c: DestroyComponent(c); break;
+        }
+        m_ListsNeedCompaction = true;
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        // Children first, so a parent's OnDestroy still finds its own components.
+        var kids = go.transform.Children.ToArray();
+        foreach (var k in kids) DestroyTree(k.gameObject);
+        foreach (var c in go.Components.ToArray())
+            if (c is not Transform) ShutDownComponent(c);
+        Invokes.CancelAllOf(go);
+        go.transform.SetParentSilently(null);
+        go.IsDestroyed = true;
+        go.IsDestroying = true;
+        foreach (var c in go.Components) { c.IsDestroyed = true; c.IsDestroying = true; }
+        m_Objects.Remove(go);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        ShutDownComponent(c);
+        c.IsDestroyed = true;
+        c.IsDestroying = true;
+        if (c is Behaviour b) Invokes.Cancel(b, null);
+        c.gameObject.RemoveComponentEntry(c);
+    }
+
+    private void ShutDownComponent(Component c)
+    {
+        if (c is Behaviour b) b.ShutDown();
+        try { c.OnComponentDestroyed(); }
+        catch (Exception e) { ReportException(c, "destroy", e); }
+        Registries.Remove(c);
+    }
+
+    private void EndOfFrame()
+    {
+        // Destroying may queue more (OnDestroy of one object destroying another): drain until empty.
+        int guard = 0;
+        while (m_DestroyQueue.Count > 0 && guard++ < 64)
+        {
+            var batch = m_DestroyQueue.ToArray();
+            m_DestroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+        if (m_ListsNeedCompaction) CompactLists();
+        Scenes.ApplyPendingLoad();
+    }
+
+    private void CompactLists()
+    {
+        m_ListsNeedCompaction = false;
+        static void Compact(List<Behaviour> l) => l.RemoveAll(static b => b.IsDestroyed);
+        Compact(m_Behaviours);
+        Compact(m_UpdateList);
+        Compact(m_LateList);
+        Compact(m_FixedList);
+        Compact(m_GuiList);
+        Compact(m_FocusList);
+        Compact(m_QuitList);
+        m_StartQueue.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Destroys every object of a scene (all non-persistent objects when null is given).</summary>
+    internal void UnloadSceneObjects(string? scene)
+    {
+        var victims = new List<GameObject>();
+        foreach (var go in m_Objects)
+            if (go.transform.parent == null && go.scene != null && (scene == null || go.scene == scene)) victims.Add(go);
+        foreach (var v in victims) DestroyNow(v);
+        m_DestroyQueue.RemoveAll(static o => o.IsDestroyed);
+        m_DelayedDestroy.RemoveAll(static e => e.obj.IsDestroyed);
+        CompactLists();
+    }
+
+    /// <summary>Tells behaviours the program is ending (OnApplicationQuit).</summary>
+    public void NotifyQuit()
+    {
+        var prev = s_Current;
+        s_Current = this;
+        foreach (var b in Snapshot(m_QuitList)) if (!b.IsDestroyed && b.m_Awoken) Guard(b, "OnApplicationQuit", b.CallQuit);
+        s_Current = prev ?? this;
+    }
+}

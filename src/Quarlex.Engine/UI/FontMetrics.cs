@@ -1,0 +1,27 @@
+namespace Quarlex.Engine;
+
+/// <summary>Glyph measurements for laying out text; sizes are font sizes in the units being laid out.</summary>
+public interface IFontMetrics
+{
+    /// <summary>Horizontal advance of a code point at a font size.</summary>
+    float Advance(int codepoint, float fontSize);
+
+    /// <summary>Distance between baselines at a font size (before line spacing).</summary>
+    float LineHeight(float fontSize);
+
+    /// <summary>Whether the loaded fonts have a glyph for the code point.</summary>
+    bool HasGlyph(int codepoint);
+}
+
+/// <summary>Measurements without fonts (headless runs): half an em for Latin, a full em for wide scripts.</summary>
+public sealed class ApproximateFontMetrics : IFontMetrics
+{
+    public float Advance(int cp, float size) => IsWide(cp) ? size : (cp == ' ' ? size * 0.28f : size * 0.55f);
+    public float LineHeight(float size) => size * 1.2f;
+    public bool HasGlyph(int cp) => true;
+
+    /// <summary>Han, kana, Hangul and full-width forms.</summary>
+    public static bool IsWide(int cp) =>
+        (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) ||
+        (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFF00 && cp <= 0xFF60) || (cp >= 0x3000 && cp <= 0x303F);
+}

@@ -1,0 +1,54 @@
+using Quarlex.Engine;
+
+namespace Quarlex.Game;
+
+/// <summary>How the advertisement network behaves on this run.</summary>
+public enum AdsMode { Simulated, Instant, None }
+
+/// <summary>
+/// The game's entry into a world: program options that the game reads, the scene registry and the values the
+/// program's report prints.
+/// </summary>
+public static class GameRuntime
+{
+    /// <summary>The advertisement network's behaviour (program option --ads).</summary>
+    public static AdsMode Ads { get; set; } = AdsMode.Simulated;
+
+    /// <summary>The automatic player takes the round once it is ready (program option --robot).</summary>
+    public static bool RobotRequested { get; set; }
+
+    /// <summary>The scene the program starts on when none is asked for.</summary>
+    public const string DefaultScene = "Game";
+
+    /// <summary>Registers every scene of the game with the world.</summary>
+    public static void RegisterScenes(World world)
+    {
+        world.Scenes.Register(GameScene.Name, GameScene.Build);
+    }
+
+    /// <summary>Values for the program's report, in order.</summary>
+    public static List<(string key, object value)> ReportValues()
+    {
+        return new List<(string, object)>
+        {
+            ("gameState", 0),
+            ("gameTime", 0f),
+            ("score", 0),
+            ("bestScore", 0),
+            ("coins", 0),
+            ("rowsBroken", 0),
+            ("shots", 0),
+        };
+    }
+
+    /// <summary>Every text the game can show (the font atlases are baked from its code points).</summary>
+    public static string FontCorpus()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (char c = ' '; c <= '~'; c++) sb.Append(c);
+        return sb.ToString();
+    }
+
+    /// <summary>Whether the running frame counts as steady play for the allocation figure.</summary>
+    public static bool IsSteadyPlay() => true;
+}

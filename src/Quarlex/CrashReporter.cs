@@ -1,0 +1,29 @@
+using System.Globalization;
+using Quarlex.Engine;
+
+namespace Quarlex;
+
+/// <summary>Writes a crash file into the data folder (and the log) when an exception ends the program.</summary>
+internal static class CrashReporter
+{
+    private static string? s_Folder;
+
+    public static void Install(string dataFolder)
+    {
+        s_Folder = dataFolder;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Write(e.ExceptionObject as Exception);
+    }
+
+    public static void Write(Exception? e)
+    {
+        string text = $"Quarlex crashed at {DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture)}{Environment.NewLine}{e}";
+        DevLog.Error("unhandled exception", e);
+        if (s_Folder == null) return;
+        try
+        {
+            string path = Path.Combine(s_Folder, "crash-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt");
+            File.WriteAllText(path, text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Quarlex;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = ProgramOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.Write(ProgramOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(ProgramOptions.Usage);
+            return 0;
+        }
+        return new GameProgram(options).Run();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Quarlex;
+
+/// <summary>The command line of the program.</summary>
+internal sealed class ProgramOptions
+{
+    public string? Scene;
+    public bool Headless;
+    public int Frames = -1;
+    public int? Seed;
+    public string? DataDir;
+    public bool Robot;
+    public string? Screenshot;
+    public string? Report;
+    public string? Lang;
+    public string Ads = "simulated";
+    public bool Help;
+
+    public const string Usage =
+@"Quarlex — fill the gaps, break the rows.
+
+Usage: Quarlex [options]
+
+  --scene NAME        scene to start on: Menu, Game or Teach (default Menu)
+  --headless          run without a window or sound, as fast as possible
+  --frames N          stop after N frames
+  --seed N            seed the random numbers (repeatable runs)
+  --data-dir DIR      keep the player's data in DIR
+  --robot             let the automatic player take the round once it is ready
+  --screenshot FILE   save the last frame as a PNG (window only)
+  --report FILE|-     write a JSON summary at exit (- for standard output)
+  --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
+  --ads MODE          advertisements: simulated (default), instant or none
+  --help              show this text
+";
+
+    /// <summary>Parses the arguments; null with an error text when they are not valid.</summary>
+    public static ProgramOptions? Parse(string[] args, out string? error)
+    {
+        var o = new ProgramOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help": case "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--robot": o.Robot = true; break;
+                case "--scene": o.Scene = Value(); if (o.Scene == null) { error = "--scene needs a name"; return null; } break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0) { error = "--frames needs a whole number"; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
+                    o.Seed = seed;
+                    break;
+                case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
+                case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
+                case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
+                case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
+                case "--ads":
+                    o.Ads = Value() ?? "";
+                    if (o.Ads is not ("simulated" or "instant" or "none")) { error = "--ads takes simulated, instant or none"; return null; }
+                    break;
+                default:
+                    error = $"unknown option: {a}";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>The system-language code for --lang, or null when it is not recognised.</summary>
+    public static int? LanguageCode(string lang)
+    {
+        if (int.TryParse(lang, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
+        string l = lang.Trim();
+        if (l.Equals("en", StringComparison.OrdinalIgnoreCase) || l.StartsWith("en-", StringComparison.OrdinalIgnoreCase)) return Engine.SystemLanguage.English;
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(l);
+            int code = Engine.SystemLanguage.FromCulture(culture);
+            return code;
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
+    }
+}

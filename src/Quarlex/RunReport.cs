@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Quarlex.Engine;
+
+namespace Quarlex;
+
+/// <summary>The JSON summary written at exit.</summary>
+internal static class RunReport
+{
+    public static string Build(string scene, World world, FrameStats stats, IEnumerable<(string key, object value)> gameValues)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", scene);
+            w.WriteNumber("frames", stats.Frames);
+            foreach (var (key, value) in gameValues) WriteValue(w, key, value);
+            w.WriteNumber("exceptions", world.ExceptionCount);
+            var (mean, p50, p99, max) = stats.FrameMs();
+            w.WriteStartObject("frameMs");
+            w.WriteNumber("mean", Math.Round(mean, 4));
+            w.WriteNumber("p50", Math.Round(p50, 4));
+            w.WriteNumber("p99", Math.Round(p99, 4));
+            w.WriteNumber("max", Math.Round(max, 4));
+            w.WriteEndObject();
+            w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerSteadyFrame, 2));
+            w.WriteNumber("steadyFrames", stats.SteadyFrames);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: w.WriteNumber(key, i); break;
+            case long l: w.WriteNumber(key, l); break;
+            case float f: w.WriteNumber(key, Math.Round(f, 4)); break;
+            case double d: w.WriteNumber(key, Math.Round(d, 4)); break;
+            case bool b: w.WriteBoolean(key, b); break;
+            default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Quarlex.Tests.Engine;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() => Calls.Add("Update");
+    }
+
+    [Fact]
+    public void AwakeThenStartOnceBeforeFirstUpdate()
+    {
+        var world = new World();
+        using var host = new HeadlessHost(world);
+        var p = new GameObject("p").AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update" }, p.Calls);
+        world.Release();
+    }
+}
