@@ -3,7 +3,10 @@ using Quarlex.Engine;
 
 namespace Quarlex.Game;
 
-/// <summary>The play scene "Game": camera, light, ground, the four lane strips and the interface canvas.</summary>
+/// <summary>
+/// The play scene "Game": camera, light, ground, the four lane strips and the interface canvas. Each subsystem
+/// adds its own objects through a builder of its own in this folder, called from <see cref="Build"/>.
+/// </summary>
 public static class GameScene
 {
     public const string Name = "Game";

@@ -1,3 +1,5 @@
+using Quarlex.Tests.Support;
+
 namespace Quarlex.Tests.Engine;
 
 public class LifecycleTests
@@ -14,12 +16,10 @@ public class LifecycleTests
     [Fact]
     public void AwakeThenStartOnceBeforeFirstUpdate()
     {
-        var world = new World();
-        using var host = new HeadlessHost(world);
+        using var t = new GameTestHost();
         var p = new GameObject("p").AddComponent<Probe>();
         Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
-        host.RunFrames(2);
+        t.Host.RunFrames(2);
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update" }, p.Calls);
-        world.Release();
     }
 }
