@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Quarlex.Engine;
 using Zun_TL;
 
@@ -134,35 +133,7 @@ public sealed class TextCenter : MyBehavier
     /// first, then minutes); a language that names minutes first writes "%2$s" for the minutes and "%1$s" for the
     /// hours. "%%" is a percent sign.
     /// </summary>
-    public static string FormatGiftTime(int hours, int minutes) => FormatPlaceholders(FreeGiftLeftTime, hours, minutes);
-
-    internal static string FormatPlaceholders(string template, int first, int second)
-    {
-        var sb = new StringBuilder(template.Length + 8);
-        int next = 0;
-        for (int i = 0; i < template.Length; i++)
-        {
-            char c = template[i];
-            if (c != '%' || i + 1 >= template.Length) { sb.Append(c); continue; }
-            char d = template[i + 1];
-            if (d == '%') { sb.Append('%'); i++; continue; }
-            if (d == 's')
-            {
-                if (next < 2) sb.Append(next == 0 ? first : second);
-                next++;
-                i++;
-                continue;
-            }
-            if ((d == '1' || d == '2') && i + 3 < template.Length && template[i + 2] == '$' && template[i + 3] == 's')
-            {
-                sb.Append(d == '1' ? first : second);
-                i += 3;
-                continue;
-            }
-            sb.Append(c);
-        }
-        return sb.ToString();
-    }
+    public static string FormatGiftTime(int hours, int minutes) => PlaceholderText.Format(FreeGiftLeftTime, hours, minutes);
 
     private static void ApplyColumn(string?[,]? grid, int column)
     {

@@ -94,7 +94,7 @@ public class TextCenterTests
                 Assert.False(string.IsNullOrWhiteSpace(table[column, row]), $"row {row}, column {column}");
             }
             string gift = table[column, TextRows.FreeGiftLeftTime]!;
-            string shown = TextCenter.FormatPlaceholders(gift, 7, 42);
+            string shown = PlaceholderText.Format(gift, 7, 42);
             Assert.Equal(2, CountPlaceholders(gift));
             Assert.DoesNotContain("%", shown);
             Assert.True(shown.IndexOf('7') >= 0 && shown.IndexOf("42", StringComparison.Ordinal) >= 0, $"column {column}: {shown}");
@@ -123,7 +123,7 @@ public class TextCenterTests
     [InlineData("50%", 1, 2, "50%")]
     public void GiftTimePlaceholdersTakeHoursThenMinutes(string template, int hours, int minutes, string expected)
     {
-        Assert.Equal(expected, TextCenter.FormatPlaceholders(template, hours, minutes));
+        Assert.Equal(expected, PlaceholderText.Format(template, hours, minutes));
     }
 
     private static TextCenter CenterWithTable(string csv)
