@@ -42,12 +42,7 @@ public static class GameRuntime
     }
 
     /// <summary>Every text the game can show (the font atlases are baked from its code points).</summary>
-    public static string FontCorpus()
-    {
-        var sb = new System.Text.StringBuilder();
-        for (char c = ' '; c <= '~'; c++) sb.Append(c);
-        return sb.ToString();
-    }
+    public static string FontCorpus() => TextCorpus.Build();
 
     /// <summary>Whether the running frame counts as steady play for the allocation figure.</summary>
     public static bool IsSteadyPlay() => true;

@@ -1,0 +1,34 @@
+using Quarlex.Engine;
+using Zun_TL;
+
+namespace Quarlex.Game;
+
+/// <summary>The main menu's labels; relabelled at once when the player picks another language.</summary>
+public sealed class MenuLanguageSet : MyBehavier
+{
+    public Text? m_Option;
+    public Text? m_Sound;
+    public Text? m_RateUs;
+    public Text? m_LanguagePanelText;
+    public Text? m_ConfigLanguageText;
+
+    protected override void Start()
+    {
+        OnLanguageChange();
+        TextCenter.OnLanguageChange += OnLanguageChange;
+    }
+
+    protected override void OnDestroy()
+    {
+        TextCenter.OnLanguageChange -= OnLanguageChange;
+    }
+
+    public void OnLanguageChange()
+    {
+        if (m_Option != null) m_Option.text = TextCenter.Option;
+        if (m_Sound != null) m_Sound.text = TextCenter.Sound;
+        if (m_RateUs != null) m_RateUs.text = TextCenter.RateUs;
+        if (m_LanguagePanelText != null) m_LanguagePanelText.text = TextCenter.Language;
+        if (m_ConfigLanguageText != null) m_ConfigLanguageText.text = TextCenter.Language;
+    }
+}
