@@ -20,9 +20,16 @@ internal sealed class AdCallbackQueue
         {
             var callback = m_Queue.Dequeue();
             try { callback(); }
-            catch (Exception e) { DevLog.Error("an advertisement callback threw", e); }
+            catch (Exception e) { Report("an advertisement callback", e); }
         }
     }
 
     public void Clear() => m_Queue.Clear();
+
+    /// <summary>Logs a fault in the game's code run for the network, counted by the world when one is running.</summary>
+    public static void Report(string where, Exception e)
+    {
+        if (World.Current is World w) w.ReportException(where, e);
+        else DevLog.Error(where + " threw", e);
+    }
 }

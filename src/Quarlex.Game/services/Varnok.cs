@@ -98,6 +98,6 @@ public sealed partial class Varnok
     private static void RunCompletion(Action action, string what)
     {
         try { action(); }
-        catch (Exception e) { DevLog.Error($"the completion of a {what} threw", e); }
+        catch (Exception e) { AdCallbackQueue.Report($"the completion of a {what}", e); }
     }
 }

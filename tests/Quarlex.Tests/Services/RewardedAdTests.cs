@@ -154,6 +154,7 @@ public class RewardedAdTests
         ADSManager.Ins.ShowRewardAd(() => throw new InvalidOperationException("panel gone"), "DoubleGift", false);
         h.Host.RunFrames(2);
         Assert.Contains(h.Log, l => l.StartsWith("error: the completion of a rewarded video threw"));
+        Assert.Equal(1, h.T.World.ExceptionCount);
         Assert.Single(h.Params("AdFinish"));
         h.Host.RunFrames(2);
         Assert.True(ADSManager.Ins.IsRewardAdReady);
