@@ -228,7 +228,11 @@ public sealed partial class World
         DevLog.Error($"{hook} of {who} threw", e);
     }
 
-    internal void ReportException(string where, Exception e)
+    /// <summary>
+    /// Logs and counts an exception that game code caught on the world's behalf (callbacks the engine does not run
+    /// itself), so it shows in <see cref="ExceptionCount"/> like one that escaped a hook.
+    /// </summary>
+    public void ReportException(string where, Exception e)
     {
         ExceptionCount++;
         DevLog.Error(where + " threw", e);

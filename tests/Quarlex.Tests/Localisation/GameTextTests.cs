@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarlex.Game;
 using Quarlex.Tests.Support;
 
-namespace Quarlex.Tests.Text;
+namespace Quarlex.Tests.Localisation;
 
 public class GameTextTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Quarlex.Game;
 
-namespace Quarlex.Tests.Text;
+namespace Quarlex.Tests.Localisation;
 
 public class TextCorpusTests
 {

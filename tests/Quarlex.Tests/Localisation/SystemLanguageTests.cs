@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarlex.Game;
 
-namespace Quarlex.Tests.Text;
+namespace Quarlex.Tests.Localisation;
 
 public class SystemLanguageTests
 {

@@ -1,7 +1,7 @@
 using Quarlex.Game;
 using Quarlex.Tests.Support;
 
-namespace Quarlex.Tests.Text;
+namespace Quarlex.Tests.Localisation;
 
 using Text = Quarlex.Engine.Text;
 

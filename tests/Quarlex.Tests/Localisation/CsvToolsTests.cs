@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Quarlex.Game;
 
-namespace Quarlex.Tests.Text;
+namespace Quarlex.Tests.Localisation;
 
 public class CsvToolsTests
 {

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Quarlex.Engine;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// The game's identifiers at the advertisement network. They are settings, not code: an optional
+/// "ad-network.json" in the data folder may give any of them, e.g.
+/// <c>{"AppId": "…", "FullScreenVideoId": "…", "RewardVideoId": "…"}</c>; the rest keep their placeholders.
+/// Read once, on first use.
+/// </summary>
+public static class AdNetworkIds
+{
+    public const string SettingsFileName = "ad-network.json";
+    public const string PlaceholderAppId = "placeholder-app-id";
+    public const string PlaceholderFullScreenVideoId = "placeholder-fullscreen-video-unit";
+    public const string PlaceholderRewardVideoId = "placeholder-reward-video-unit";
+
+    private static bool s_Loaded;
+    private static string s_AppId = PlaceholderAppId;
+    private static string s_FullScreenVideoId = PlaceholderFullScreenVideoId;
+    private static string s_RewardVideoId = PlaceholderRewardVideoId;
+
+    /// <summary>The application's id at the network.</summary>
+    public static string AppId { get { EnsureLoaded(); return s_AppId; } }
+
+    /// <summary>Ad unit of the full-screen video slot.</summary>
+    public static string FullScreenVideoId { get { EnsureLoaded(); return s_FullScreenVideoId; } }
+
+    /// <summary>Ad unit of the rewarded video slot.</summary>
+    public static string RewardVideoId { get { EnsureLoaded(); return s_RewardVideoId; } }
+
+    private static void EnsureLoaded()
+    {
+        if (s_Loaded) return;
+        s_Loaded = true;
+        string path;
+        try { path = Path.Combine(Application.persistentDataPath, SettingsFileName); }
+        catch (InvalidOperationException) { return; } // no world yet: the placeholders stand
+        try
+        {
+            if (!File.Exists(path)) return;
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                DevLog.Warn($"{SettingsFileName} is not a JSON object; the placeholder advertisement ids are used");
+                return;
+            }
+            s_AppId = Read(doc.RootElement, nameof(AppId), s_AppId);
+            s_FullScreenVideoId = Read(doc.RootElement, nameof(FullScreenVideoId), s_FullScreenVideoId);
+            s_RewardVideoId = Read(doc.RootElement, nameof(RewardVideoId), s_RewardVideoId);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            DevLog.Warn($"{SettingsFileName} cannot be read ({e.Message.Split('\n')[0]}); the placeholder advertisement ids are used");
+        }
+    }
+
+    private static string Read(JsonElement root, string key, string fallback)
+    {
+        if (!root.TryGetProperty(key, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!.Trim();
+        DevLog.Warn($"{SettingsFileName}: \"{key}\" should be a non-empty text; keeping {fallback}");
+        return fallback;
+    }
+
+    internal static void ResetStatics()
+    {
+        s_Loaded = false;
+        s_AppId = PlaceholderAppId;
+        s_FullScreenVideoId = PlaceholderFullScreenVideoId;
+        s_RewardVideoId = PlaceholderRewardVideoId;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Quarlex.Game;
+
+/// <summary>How a requested video is laid out on the screen.</summary>
+public enum AdOrientation { Vertical, Horizontal }

@@ -1,0 +1,11 @@
+namespace Quarlex.Game;
+
+/// <summary>What happens while a full-screen video plays.</summary>
+public interface IFullScreenAdInteractionListener
+{
+    void OnAdShow();
+    void OnAdVideoBarClick();
+    void OnAdClose();
+    void OnVideoComplete();
+    void OnSkippedVideo();
+}

@@ -1,0 +1,9 @@
+namespace Quarlex.Game;
+
+/// <summary>Answers to a rewarded-video request.</summary>
+public interface IRewardVideoAdListener
+{
+    void OnError(int code, string message);
+    void OnRewardVideoAdLoad(RewardVideoAd ad);
+    void OnRewardVideoCached();
+}
