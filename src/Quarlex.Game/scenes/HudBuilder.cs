@@ -230,17 +230,17 @@ public static class HudBuilder
         ps.drag = 0.6f;
         ps.startLifetimeMin = 0.55f;
         ps.startLifetimeMax = 0.95f;
-        ps.startSizeMin = 12f;
-        ps.startSizeMax = 26f * strength;
-        ps.endSizeFactor = 0.15f;
+        ps.startSizeMin = 22f;
+        ps.startSizeMax = 44f * strength;
+        ps.endSizeFactor = 0.2f;
         ps.endAlphaFactor = 0f;
         ps.startColorA = emberA;
         ps.startColorB = emberB;
         ps.angularSpeedMax = 180f;
-        ps.rateOverTime = 34f * strength;
-        ps.maxParticles = (int)(40 * strength);
+        ps.rateOverTime = 40f * strength;
+        ps.maxParticles = (int)(48 * strength);
         ps.playOnAwake = true;
-        embers.AddComponent<UiParticleView>().Bind(HudArt.Spark);
+        embers.AddComponent<UiParticleView>().Bind(HudArt.Glow);
         ps.Play();
 
         root.SetActive(false);
@@ -301,10 +301,10 @@ public static class HudBuilder
         ps.shapeRadius = 50f;
         ps.startSpeedMin = 260f;
         ps.startSpeedMax = 560f;
-        ps.gravity = 70f;
-        ps.drag = 2.2f;
-        ps.startLifetimeMin = 1.0f;
-        ps.startLifetimeMax = 1.7f;
+        ps.gravity = 45f;
+        ps.drag = 2.4f;
+        ps.startLifetimeMin = 0.8f;
+        ps.startLifetimeMax = 1.4f;
         ps.startSizeMin = 9f;
         ps.startSizeMax = 18f;
         ps.endSizeFactor = 0.7f;
