@@ -62,9 +62,14 @@ public class BulletFlightTests
         ShootingRig.Brick(1, 1.0f);
         rig.Gun.GunFire(1);
         rig.Gun.GunFire(1);
+        var oldCubes = Bullet.InFlight.ToArray();
         Bullet.ResetBulletCount();
         Assert.Equal(new[] { 0, 0, 0, 0 }, Bullet.BulletCount);
+        rig.Host.RunFrames(3);
         rig.Gun.GunFire(1);
+        Assert.Equal(1, Bullet.BulletCount[1]);
+        Assert.True(rig.Host.RunUntil(() => oldCubes.All(c => c.s_IsDeath), 120));
+        Assert.False(Bullet.InFlight[^1].s_IsDeath);
         Assert.Equal(1, Bullet.BulletCount[1]);
         rig.Host.RunUntil(() => Bullet.InFlight.Count == 0, 120);
         Assert.Equal(new[] { 0, 0, 0, 0 }, Bullet.BulletCount);
