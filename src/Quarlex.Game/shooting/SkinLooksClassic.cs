@@ -30,9 +30,9 @@ internal static class SkinLooksClassic
 
     // The plain cube everyone starts with: clean, bright, a short soft trail.
     private static SkinLook Normal() => new SkinLookBuilder("Normal")
-        .Cube(0.1f, M.Lit("#F6F9FF"))
-        .Ribbon("#D8E8FF", 0.55f, 0.075f, 0.14f)
-        .Burst("#FFFFFF", "#CFE3FF")
+        .Cube(0.1f, M.Lit("#FFFFFF"))
+        .Ribbon("#8EC5FF", 0.6f, 0.075f, 0.14f)
+        .Burst("#FFFFFF", "#8EC5FF")
         .Build();
 
     private static SkinLook Rainbow() => new SkinLookBuilder("Rainbow")
@@ -96,7 +96,7 @@ internal static class SkinLooksClassic
     // Glowing green code on a black cube, raining green as it goes.
     private static SkinLook Matrix() => new SkinLookBuilder("Matrix")
         .Cube(0.1f, M.UnlitTexture(T.MatrixCode))
-        .Cube(0.13f, M.Glow("#2BFF6A", 0.22f))
+        .Cube(0.12f, M.Glow("#2BFF6A", 0.2f))
         .Ribbon("#39FF6A", 0.5f, 0.06f, 0.18f, glow: true)
         .Sparks("#39FF6A", "#0BA83A", 70f, glow: true, texture: T.Pixel, tune: s =>
         {
@@ -180,8 +180,8 @@ internal static class SkinLooksClassic
         .Build();
 
     private static SkinLook QiKong() => new SkinLookBuilder("QI-KONG")
-        .Ball(0.045f, M.Glow("#5FE8FF", 0.9f))
-        .Ball(0.07f, M.Glow("#2BB8FF", 0.3f))
+        .Ball(0.045f, M.Glow("#5FE8FF", 0.95f))
+        .Ball(0.07f, M.Glow("#2BB8FF", 0.35f))
         .Arc()
         .Ribbon("#2BB8FF", 0.7f, 0.1f, 0.2f, glow: true)
         .Sparks("#5FE8FF", "#FFFFFF", 90f, glow: true)
@@ -198,7 +198,7 @@ internal static class SkinLooksClassic
 
     private static SkinLook Spell(string hex) => new SkinLookBuilder("Spell " + hex)
         .Ball(0.035f, M.Glow(hex, 0.95f))
-        .Ball(0.06f, M.Glow(hex, 0.25f))
+        .Ball(0.06f, M.Glow(hex, 0.35f))
         .Arc()
         .Ribbon(hex, 0.5f, 0.05f, 0.25f, glow: true)
         .Sparks(hex, "#FFFFFF", 80f, glow: true, texture: T.Twinkle, tune: s => { s.SpeedMax = 0.4f; s.LifeMax = 0.25f; })

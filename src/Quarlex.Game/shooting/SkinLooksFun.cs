@@ -47,7 +47,7 @@ internal static class SkinLooksFun
 
     private static SkinLook Saber(string name, string hex) => new SkinLookBuilder(name)
         .Rod(0.011f, 0.2f, M.Unlit("#FFFFFF"), V(0f, 0f, -0.05f))
-        .Rod(0.025f, 0.22f, M.Glow(hex, 0.6f), V(0f, 0f, -0.05f))
+        .Rod(0.025f, 0.22f, M.Glow(hex, 0.55f), V(0f, 0f, -0.05f))
         .Rod(0.016f, 0.05f, M.Lit("#5A5F6B"), V(0f, 0f, -0.18f))
         .Ribbon(hex, 0.55f, 0.05f, 0.1f, glow: true)
         .Burst(hex, "#FFFFFF", glow: true)
@@ -81,9 +81,9 @@ internal static class SkinLooksFun
     }
 
     private static SkinLook Snowball() => new SkinLookBuilder("Snowball")
-        .Ball(0.055f, M.Lit("#FFFFFF"))
+        .Ball(0.055f, M.Lit("#F4F9FF"))
         .Spin(Vector3.UnitX, 720f)
-        .Sparks("#FFFFFF", "#DDEEFF", 40f, tune: s => { s.Gravity = 0.08f; s.LifeMax = 0.5f; s.SpeedMax = 0.1f; s.SizeMin = 0.01f; s.SizeMax = 0.02f; s.EndSize = 1f; })
+        .Sparks("#FFFFFF", "#B9DCFF", 40f, tune: s => { s.Gravity = 0.08f; s.LifeMax = 0.5f; s.SpeedMax = 0.1f; s.SizeMin = 0.01f; s.SizeMax = 0.02f; s.EndSize = 1f; })
         .Burst("#FFFFFF", "#DDEEFF")
         .Build();
 

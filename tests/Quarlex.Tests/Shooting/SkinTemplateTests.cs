@@ -112,7 +112,7 @@ public class SkinTemplateTests
     {
         var look = SkinCatalog.Looks(7)[0];
         Assert.Contains(look.Parts, p => p.Material?.mainTexture?.name == "MatrixCode");
-        Assert.Contains(look.Parts, p => p.Material?.blendMode == BlendMode.Additive && p.Material.color.g > p.Material.color.r);
+        Assert.Contains(look.Parts, p => p.Material is { IsTransparent: true } m && m.shader == Shader.Unlit && m.color.g > m.color.r);
         Assert.True(look.Ribbon!.Glow && look.Ribbon.Start.g > 0.9f && look.Ribbon.Start.r < 0.5f);
         Assert.True(look.Sparks!.ColorA.g > look.Sparks.ColorA.r);
     }
