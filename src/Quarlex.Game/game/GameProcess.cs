@@ -3,11 +3,24 @@ using Zun_TL;
 
 namespace Quarlex.Game;
 
-// Stand-in until the game controller lands.
+/// <summary>
+/// Stand-in until the game controller lands: the round state, the shot counters and the skin in use, as the gun,
+/// the input, the robot and the read-outs read them.
+/// </summary>
 public class GameProcess : MyBehavier
 {
     public static GameProcess? Ins;
     public static string? uid;
+
+    /// <summary>Cubes thrown by the gun since the program started (for the run report).</summary>
+    public static int TotalShots;
+
+    protected int s_GameState;
+    protected int m_ScoreRatio = 1;
+    protected int bulletIndex;
+
+    /// <summary>Taps that fired the gun in this round.</summary>
+    public int clickNum;
 
     public VoidIntDelegate? OnStyleChanged;
 
@@ -15,7 +28,21 @@ public class GameProcess : MyBehavier
 
     public virtual int Score => 0;
 
-    public int BulletIndex { get; set; }
+    public virtual bool IsGamming => s_GameState == 3 || s_GameState == 7;
+
+    public virtual bool IsGameReady => s_GameState == 2 || s_GameState == 6;
+
+    public int BulletIndex
+    {
+        get => bulletIndex;
+        set => bulletIndex = value;
+    }
+
+    public virtual void GameStart() { }
+
+    public virtual void ChangeToRobotScore() => m_ScoreRatio = 0;
+
+    public virtual void ChangeToNormalScore() => m_ScoreRatio = 1;
 
     protected override void Awake() => Ins = this;
 
@@ -28,5 +55,6 @@ public class GameProcess : MyBehavier
     {
         Ins = null;
         uid = null;
+        TotalShots = 0;
     }
 }

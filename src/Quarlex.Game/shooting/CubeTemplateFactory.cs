@@ -1,0 +1,130 @@
+using System.Numerics;
+using Quarlex.Engine;
+using Zun_TL;
+
+namespace Quarlex.Game;
+
+/// <summary>Turns a cube look into a template: every shot builds a fresh cube from it.</summary>
+internal static class CubeTemplateFactory
+{
+    public const string BULLET_LAYER = "Bullet";
+
+    public static Prefab Create(SkinLook look) => new("Cube " + look.Name, parent => Build(look, parent));
+
+    private static GameObject Build(SkinLook look, Transform? parent)
+    {
+        var root = new GameObject("Cube " + look.Name, parent) { layer = LayerMask.NameToLayer(BULLET_LAYER) };
+        var rootT = root.transform;
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.size = look.ColliderSize;
+        var bullet = root.AddComponent<Bullet>();
+        root.AddComponent<SelfDelete>().m_Life = ShootingSceneData.CubeLife;
+        var sound = root.AddComponent<AudioSource>();
+        sound.clip = SoundLibrary.CubeLaunch;
+        bullet.m_Sound = sound;
+
+        var visual = new GameObject("Visual", rootT);
+        if (look.Arc)
+        {
+            bullet.ArcCalculation = true;
+            visual.AddComponent<ArcBullet>().m_Bullet = bullet;
+        }
+        var holder = visual.transform;
+        if (look.SpinSpeed != 0f)
+        {
+            var spinner = new GameObject("Spin", holder);
+            var spin = spinner.AddComponent<SkinSpin>();
+            spin.m_Bullet = bullet;
+            spin.m_Axis = look.SpinAxis;
+            spin.m_DegreesPerSecond = look.SpinSpeed;
+            holder = spinner.transform;
+        }
+
+        List<Renderer>? others = null;
+        foreach (var part in look.Parts)
+        {
+            var go = new GameObject(part.Name, holder);
+            var t = go.transform;
+            t.localPosition = part.Position;
+            t.localRotation = part.Rotation;
+            t.localScale = part.Scale;
+            Renderer r;
+            if (part.Sprite != null)
+            {
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = part.Sprite;
+                sr.color = part.SpriteColor;
+                r = sr;
+                if (bullet.m_SpriteRender == null) { bullet.m_SpriteRender = sr; continue; }
+            }
+            else
+            {
+                go.AddComponent<MeshFilter>().mesh = part.Mesh;
+                var mr = go.AddComponent<MeshRenderer>();
+                mr.sharedMaterial = part.Material;
+                r = mr;
+                if (bullet.m_MeshRenderHandle == null) { bullet.m_MeshRenderHandle = mr; continue; }
+            }
+            (others ??= new List<Renderer>()).Add(r);
+        }
+        if (others != null) bullet.m_OtherRenderers = others.ToArray();
+
+        if (look.Ribbon is { } rib)
+        {
+            var trail = visual.AddComponent<TrailRenderer>();
+            trail.time = rib.Time;
+            trail.startWidth = rib.Width;
+            trail.endWidth = rib.EndWidth;
+            trail.startColor = rib.Start;
+            trail.endColor = rib.End;
+            trail.minVertexDistance = 0.03f;
+            trail.sharedMaterial = SkinMaterials.Ribbon(rib.Glow);
+            bullet.m_Ribbon = trail;
+        }
+
+        if (look.Sparks is { } sparks)
+        {
+            var ps = MakeParticles("Trail", rootT, sparks);
+            ps.loop = true;
+            ps.duration = 1f;
+            ps.rateOverTime = sparks.Rate;
+            bullet.m_Trail = ps;
+        }
+
+        var burst = MakeParticles("Burst", rootT, look.Burst);
+        burst.loop = false;
+        burst.duration = 0.05f;
+        burst.rateOverTime = 300f;
+        var effect = root.AddComponent<BulletEffect>();
+        effect.m_EndParticle = burst;
+        bullet.m_BulletEffect = effect;
+
+        return root;
+    }
+
+    private static ParticleSystem MakeParticles(string name, Transform parent, SparkStyle s)
+    {
+        var go = new GameObject(name, parent);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.simulationSpace = ParticleSpace.World;
+        ps.shape = ParticleShape.Sphere;
+        ps.shapeRadius = s.Radius;
+        ps.startColorA = s.ColorA;
+        ps.startColorB = s.ColorB;
+        ps.startSizeMin = s.SizeMin;
+        ps.startSizeMax = s.SizeMax;
+        ps.startLifetimeMin = s.LifeMin;
+        ps.startLifetimeMax = s.LifeMax;
+        ps.startSpeedMin = s.SpeedMin;
+        ps.startSpeedMax = s.SpeedMax;
+        ps.gravity = s.Gravity;
+        ps.endSizeFactor = s.EndSize;
+        ps.endAlphaFactor = 0f;
+        ps.maxParticles = 64;
+        var pr = go.AddComponent<ParticleSystemRenderer>();
+        pr.renderMode = ParticleRenderMode.Billboard;
+        pr.sharedMaterial = SkinMaterials.Particle(s.Glow, s.Texture ?? SkinTextures.SoftDot);
+        return ps;
+    }
+}

@@ -1,0 +1,27 @@
+using Quarlex.Engine;
+using Zun_TL;
+
+namespace Quarlex.Game;
+
+/// <summary>The keyboard's way to play: Q W E R throw in lanes 0–3; Z X C V together start the robot, D F stop it.</summary>
+public sealed class KeyboardInput : MyBehavier
+{
+    private static readonly KeyCode[] LaneKeys = { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R };
+
+    protected override void Update()
+    {
+        var process = GameProcess.Ins;
+        var robot = GamerRobot.Ins;
+        if (robot != null)
+        {
+            if (process != null && process.IsGameReady
+                && Input.GetKey(KeyCode.Z) && Input.GetKey(KeyCode.X) && Input.GetKey(KeyCode.C) && Input.GetKey(KeyCode.V))
+                robot.StartWork();
+            if (process != null && process.IsGamming && Input.GetKey(KeyCode.D) && Input.GetKey(KeyCode.F))
+                robot.StopWork();
+            if (robot.IsWorking) return;
+        }
+        for (int lane = 0; lane < LaneKeys.Length; lane++)
+            if (Input.GetKeyDown(LaneKeys[lane])) GunRoot.Ins?.GunFire(lane);
+    }
+}

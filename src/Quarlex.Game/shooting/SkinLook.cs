@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Quarlex.Game;
+
+/// <summary>Everything a cube of one skin (or one variant of it) looks like; turned into a template once.</summary>
+internal sealed class SkinLook
+{
+    public string Name = "Cube";
+    public readonly List<SkinPart> Parts = new();
+    public RibbonStyle? Ribbon;
+    public SparkStyle? Sparks;
+    public SparkStyle Burst = new();
+
+    /// <summary>Whether the visual wobbles sideways on its way.</summary>
+    public bool Arc;
+
+    /// <summary>The size of the cube's own collider (its flight is decided by the sweep, not by this).</summary>
+    public Vector3 ColliderSize = new(0.1f, 0.1f, 0.1f);
+
+    /// <summary>The visual turns about this axis while it flies (degrees per second; zero for none).</summary>
+    public Vector3 SpinAxis = Vector3.UnitX;
+    public float SpinSpeed;
+}
