@@ -29,7 +29,7 @@ public static class Time
     public static double timeAsDouble => S.Time;
 
     /// <summary>Scaled seconds of this frame (the fixed step length inside FixedUpdate).</summary>
-    public static float deltaTime => S.InFixedStep ? S.FixedDeltaTime * S.TimeScale : S.DeltaTime;
+    public static float deltaTime => S.InFixedStep ? S.FixedDeltaTime : S.DeltaTime;
     public static float unscaledDeltaTime => S.UnscaledDeltaTime;
     public static float unscaledTime => (float)S.UnscaledTime;
     public static float realtimeSinceStartup => (float)S.RealTime();
