@@ -12,6 +12,7 @@ public class InvokeTests
         private void B() => Calls.Add(("B", Time.time));
         private void C() => Calls.Add(("C", Time.time));
         private void Tick() => Calls.Add(("Tick", Time.time));
+        private void D() => Calls.Add(("D:" + IsInvoking(nameof(C)), Time.time));
         public int Count(string what) => Calls.Count(c => c.what == what);
     }
 
@@ -84,6 +85,17 @@ public class InvokeTests
         c.Invoke("B", 0.1f);
         t.Host.RunSeconds(0.3f);
         Assert.Equal(new[] { "A" }, c.Calls.Select(x => x.what));
+    }
+
+    [Fact]
+    public void ACallDueLaterInTheSameFrameStillCountsAsPending()
+    {
+        using var t = new GameTestHost();
+        var c = NewCaller(t);
+        c.Invoke("D", 0.1f);
+        c.Invoke("C", 0.1f);
+        t.Host.RunSeconds(0.2f);
+        Assert.Equal(new[] { "D:True", "C" }, c.Calls.Select(x => x.what));
     }
 
     [Fact]
