@@ -18,6 +18,34 @@ public class LifecycleTests
         protected override void Update() => throw new InvalidOperationException("boom");
     }
 
+    private sealed class FocusProbe : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected override void Update() => Calls.Add("Update");
+        protected override void OnApplicationFocus(bool hasFocus) => Calls.Add("Focus:" + hasFocus);
+        protected override void OnApplicationQuit() => Calls.Add("Quit");
+    }
+
+    [Fact]
+    public void FocusChangesAreHeardOnceAtTheStartOfTheNextFrameAndQuitAtTheEnd()
+    {
+        var t = new GameTestHost();
+        var p = new GameObject("p").AddComponent<FocusProbe>();
+        t.Host.RunFrames(1);
+        t.Host.Focus(false);
+        Assert.Equal(new[] { "Update" }, p.Calls);
+        t.Host.RunFrames(1);
+        Assert.Equal(new[] { "Update", "Focus:False", "Update" }, p.Calls);
+        Assert.False(Application.isFocused);
+        t.Host.Focus(false); // no change, no call
+        t.Host.Focus(true);
+        t.Host.Focus(true);
+        t.Host.RunFrames(1);
+        Assert.Equal(new[] { "Update", "Focus:False", "Update", "Focus:True", "Update" }, p.Calls);
+        t.Dispose();
+        Assert.Equal("Quit", p.Calls[^1]);
+    }
+
     [Fact]
     public void AwakeThenStartOnceBeforeFirstUpdate()
     {

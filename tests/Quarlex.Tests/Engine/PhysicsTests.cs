@@ -35,6 +35,7 @@ public class PhysicsTests
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, LayerMask.GetMask("Wall")));
         Assert.Equal("wall", hit.collider.gameObject.name);
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, 0));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, 10), Vector3.UnitZ, out _, 100f, BoxMask)); // all behind
     }
 
     [Fact]
@@ -180,6 +181,19 @@ public class PhysicsTests
         Assert.True(enter > 0);
         Assert.Equal("M.FixedUpdate", frame[enter - 1]);
         Assert.Equal("M.Update", frame[enter + 1]);
+    }
+
+    [Fact]
+    public void TwoTriggersMeetingAreEachToldOnce()
+    {
+        using var t = new GameTestHost();
+        var log = new List<string>();
+        var (trigger, mover, body) = TriggerScene(log, "Line");
+        mover.GetComponent<BoxCollider>()!.isTrigger = true; // a row's own trigger reaching the recycling trigger
+        body.velocity = new Vector3(0, 0, 2f);
+        t.Host.RunSeconds(1.2f);
+        Assert.Equal(1, log.Count(s => s == "T.Enter:cube"));
+        Assert.Equal(1, log.Count(s => s == "M.Enter:line-end"));
     }
 
     [Fact]

@@ -5,6 +5,8 @@ namespace Quarlex.Tests.Toolkit;
 
 public class DynamicArrayTests
 {
+    public DynamicArrayTests() => DevLog.ToStderr = false; // rejected removals are logged; keep the test output quiet
+
     /// <summary>Every slot number occurs once in the permutation; a slot is used exactly when it sits at or after the free count.</summary>
     private static void AssertConsistent<T>(DynamicArray<T> a) where T : class
     {
@@ -114,7 +116,6 @@ public class DynamicArrayTests
     {
         var rng = new Random(11);
         var a = new DynamicArray<string>(16);
-        DevLog.ToStderr = false;
         for (int i = 0; i < 2000; i++)
         {
             switch (rng.Next(3))
