@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<int> m_ReleasedSinceLast = new();
     private readonly HashSet<int> m_PressedSinceLast = new();
     private readonly Dictionary<int, Vector2> m_ReleasePositions = new();
+    private readonly Dictionary<int, Vector2> m_EndNextFrame = new();
     private readonly List<Touch> m_Touches = new();
     private readonly bool[] m_KeyRaw = new bool[(int)KeyCode.Count];
     private readonly bool[] m_KeyHeld = new bool[(int)KeyCode.Count];
@@ -87,6 +88,10 @@ public sealed class InputState
         }
 
         m_Touches.Clear();
+        // Taps that began and ended between two frames were shown as Began last frame; they end now.
+        foreach (var (id, pos) in m_EndNextFrame)
+            if (!m_Pointers.ContainsKey(id)) m_Touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Ended });
+        m_EndNextFrame.Clear();
         foreach (var (id, pos) in m_Pointers)
         {
             bool began = m_PressedSinceLast.Contains(id) || !m_LastPositions.ContainsKey(id);
@@ -104,7 +109,13 @@ public sealed class InputState
         {
             if (m_Pointers.ContainsKey(id)) continue;
             var pos = m_ReleasePositions.TryGetValue(id, out var rp) ? rp : Vector2.Zero;
-            var last = m_LastPositions.TryGetValue(id, out var lp) ? lp : pos;
+            if (!m_LastPositions.TryGetValue(id, out var last))
+            {
+                // Pressed and released between two frames: the game still sees the press, and the end next frame.
+                m_Touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
+                m_EndNextFrame[id] = pos;
+                continue;
+            }
             m_Touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - last, phase = TouchPhase.Ended });
         }
         if (m_Touches.Count > 1) m_Touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));

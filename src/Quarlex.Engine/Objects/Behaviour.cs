@@ -14,7 +14,7 @@ public abstract class Behaviour : Component
     internal bool m_Started;
     internal bool m_EnableState;
     internal bool m_InPhaseLists;
-    private Dictionary<string, Action>? m_InvokeTargets;
+    private Dictionary<string, Action?>? m_InvokeTargets;
 
     public bool enabled
     {
@@ -66,7 +66,8 @@ public abstract class Behaviour : Component
         {
             m_Awoken = true;
             gameObject.World.RegisterBehaviour(this);
-            gameObject.World.Guard(this, "Awake", CallAwake);
+            try { Awake(); }
+            catch (Exception e) { gameObject.World.ReportException(this, "Awake", e); }
             // Awake may have deactivated the object or destroyed this behaviour.
             if (IsDestroyed || !gameObject.activeInHierarchy) return;
         }
@@ -78,35 +79,55 @@ public abstract class Behaviour : Component
         bool want = m_Enabled && gameObject.activeInHierarchy && !IsDestroyed;
         if (want == m_EnableState) return;
         m_EnableState = want;
+        // Called directly, not through a delegate: objects are switched on and off during play.
+        var world = gameObject.World;
         if (want)
         {
-            gameObject.World.Guard(this, "OnEnable", OnEnable);
-            if (!m_Started) gameObject.World.QueueStart(this);
+            try { OnEnable(); }
+            catch (Exception e) { world.ReportException(this, "OnEnable", e); }
+            if (!m_Started) world.QueueStart(this);
         }
         else
         {
-            gameObject.World.Guard(this, "OnDisable", OnDisable);
+            try { OnDisable(); }
+            catch (Exception e) { world.ReportException(this, "OnDisable", e); }
         }
     }
 
     internal void ShutDown()
     {
+        var world = gameObject.World;
         if (m_EnableState)
         {
             m_EnableState = false;
-            gameObject.World.Guard(this, "OnDisable", OnDisable);
+            try { OnDisable(); }
+            catch (Exception e) { world.ReportException(this, "OnDisable", e); }
         }
-        if (m_Awoken) gameObject.World.Guard(this, "OnDestroy", CallOnDestroy);
+        if (m_Awoken)
+        {
+            try { OnDestroy(); }
+            catch (Exception e) { world.ReportException(this, "OnDestroy", e); }
+        }
     }
 
     // ---- delayed calls by method name, on scaled game time ----
 
-    /// <summary>Calls the parameterless method of that name after <paramref name="time"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float time) => gameObject.World.Invokes.Add(this, methodName, ResolveInvoke(methodName), time, -1f);
+    /// <summary>
+    /// Calls the parameterless method of that name after <paramref name="time"/> seconds of game time.
+    /// A name with no such method is logged (once per behaviour type and name) and nothing is scheduled.
+    /// </summary>
+    public void Invoke(string methodName, float time)
+    {
+        var act = ResolveInvoke(methodName);
+        if (act != null) gameObject.World.Invokes.Add(this, methodName, act, time, -1f);
+    }
 
     /// <summary>Calls the method after <paramref name="time"/> s and then every <paramref name="repeatRate"/> s.</summary>
-    public void InvokeRepeating(string methodName, float time, float repeatRate) =>
-        gameObject.World.Invokes.Add(this, methodName, ResolveInvoke(methodName), time, Math.Max(repeatRate, 0.0001f));
+    public void InvokeRepeating(string methodName, float time, float repeatRate)
+    {
+        var act = ResolveInvoke(methodName);
+        if (act != null) gameObject.World.Invokes.Add(this, methodName, act, time, Math.Max(repeatRate, 0.0001f));
+    }
 
     public void CancelInvoke() => gameObject.World.Invokes.Cancel(this, null);
     public void CancelInvoke(string methodName) => gameObject.World.Invokes.Cancel(this, methodName);
@@ -115,11 +136,13 @@ public abstract class Behaviour : Component
 
     private static readonly Dictionary<(Type, string), MethodInfo?> s_MethodCache = new();
 
-    private Action ResolveInvoke(string methodName)
+    /// <summary>The bound method of that name (resolved once per behaviour), or null when there is none.</summary>
+    private Action? ResolveInvoke(string methodName)
     {
-        m_InvokeTargets ??= new Dictionary<string, Action>();
+        m_InvokeTargets ??= new Dictionary<string, Action?>();
         if (m_InvokeTargets.TryGetValue(methodName, out var act)) return act;
         MethodInfo? mi;
+        bool firstLookUp = false;
         var key = (GetType(), methodName);
         lock (s_MethodCache)
         {
@@ -127,12 +150,13 @@ public abstract class Behaviour : Component
             {
                 mi = FindMethod(GetType(), methodName);
                 s_MethodCache[key] = mi;
+                firstLookUp = true;
             }
         }
         if (mi == null)
         {
-            DevLog.Warn($"Invoke: {GetType().Name} has no parameterless method \"{methodName}\"");
-            act = static () => { };
+            if (firstLookUp) DevLog.Warn($"Invoke: {GetType().Name} has no parameterless method \"{methodName}\"; the call is ignored");
+            act = null;
         }
         else
         {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quarlex.Engine;
 
 /// <summary>A scene object: a name, a layer, a transform and any number of components.</summary>
@@ -76,11 +78,19 @@ public sealed class GameObject : EngineObject
             return;
         }
         m_ActiveInHierarchy = now;
-        // Snapshot: hooks may add components or children.
-        var comps = m_Components.ToArray();
-        foreach (var c in comps) c.OnHierarchyActiveChanged(now);
-        var kids = transform.Children.ToArray();
-        foreach (var k in kids) k.gameObject.RefreshHierarchyActive();
+        // Snapshots, since hooks may add components or children; pooled, as objects are switched during play.
+        int n = m_Components.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(n);
+        m_Components.CopyTo(comps);
+        try { for (int i = 0; i < n; i++) comps[i].OnHierarchyActiveChanged(now); }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
+        var children = transform.Children;
+        n = children.Count;
+        if (n == 0) return;
+        var kids = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(kids);
+        try { for (int i = 0; i < n; i++) kids[i].gameObject.RefreshHierarchyActive(); }
+        finally { ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -123,6 +133,13 @@ public sealed class GameObject : EngineObject
         var list = new List<T>();
         foreach (var c in m_Components) if (c is T t && !c.IsDestroyed) list.Add(t);
         return list.ToArray();
+    }
+
+    /// <summary>Fills the list with this object's components of a kind (cleared first; no allocation).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in m_Components) if (c is T t && !c.IsDestroyed) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

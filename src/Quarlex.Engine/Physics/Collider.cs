@@ -15,7 +15,20 @@ public abstract class Collider : Component
         set { m_Enabled = value; Refresh(); }
     }
 
-    public bool isTrigger { get; set; }
+    private bool m_IsTrigger;
+
+    public bool isTrigger
+    {
+        get => m_IsTrigger;
+        set
+        {
+            if (m_IsTrigger == value) return;
+            // The physics world keeps triggers in a list of their own: move the collider between lists.
+            if (m_Registered) gameObject.World.Physics.Unregister(this);
+            m_IsTrigger = value;
+            if (m_Registered) gameObject.World.Physics.Register(this);
+        }
+    }
 
     /// <summary>The body this collider moves with (on its own object or a parent).</summary>
     public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();

@@ -17,10 +17,30 @@ public sealed class ComponentRegistries
             case Camera cam: Cameras.Add(cam); break;
             case Renderer r: Renderers.Add(r); break;
             case Light l: Lights.Add(l); break;
-            case Canvas cv: Canvases.Add(cv); Canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder)); break;
+            case Canvas cv: cv.Sequence = m_CanvasSequence++; InsertCanvas(cv); break;
             case ParticleSystem ps: ParticleSystems.Add(ps); break;
             case AudioSource a: AudioSources.Add(a); break;
         }
+    }
+
+    private int m_CanvasSequence;
+
+    // Canvases stay ordered by sorting order, and among equal orders by when they were made (the later on top).
+    // Kept by insertion: a sort of the list would not keep equal ones in place.
+    private void InsertCanvas(Canvas c)
+    {
+        int i = Canvases.Count;
+        while (i > 0 && DrawsAfter(Canvases[i - 1], c)) i--;
+        Canvases.Insert(i, c);
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.Sequence > b.Sequence;
+
+    /// <summary>Puts a canvas whose sorting order changed back in its place.</summary>
+    internal void ReorderCanvas(Canvas c)
+    {
+        if (Canvases.Remove(c)) InsertCanvas(c);
     }
 
     internal void Remove(Component c)

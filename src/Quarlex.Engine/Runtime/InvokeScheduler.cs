@@ -17,6 +17,8 @@ public sealed class InvokeScheduler
     private readonly List<Entry> m_Entries = new();
     private readonly List<Entry> m_Due = new();
     private long m_Order;
+    private int m_DueNext; // the next due call to run; earlier ones have run
+
     private readonly Func<double> m_Now;
 
     internal InvokeScheduler(Func<double> now) => m_Now = now;
@@ -47,6 +49,12 @@ public sealed class InvokeScheduler
     {
         foreach (var e in m_Entries)
             if (e.Target == target && (name == null || e.Name == name)) return true;
+        // A call taken out to run this frame is still pending until its turn comes.
+        for (int i = m_DueNext; i < m_Due.Count; i++)
+        {
+            var e = m_Due[i];
+            if (!e.Cancelled && e.Target == target && (name == null || e.Name == name)) return true;
+        }
         return false;
     }
 
@@ -86,9 +94,11 @@ public sealed class InvokeScheduler
         for (int i = 0; i < m_Due.Count; i++)
         {
             var e = m_Due[i];
+            m_DueNext = i + 1;
             if (e.Cancelled || e.Target.IsDestroyed || e.Target.IsDestroying) continue;
             world.Guard(e.Target, e.Name, e.Action);
         }
         m_Due.Clear();
+        m_DueNext = 0;
     }
 }

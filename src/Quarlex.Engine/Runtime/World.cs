@@ -122,16 +122,7 @@ public sealed partial class World
             ts.Time += ts.DeltaTime;
 
             Input.BeginFrame();
-            if (m_PendingFocus is bool f)
-            {
-                m_PendingFocus = null;
-                if (f != m_HasFocus)
-                {
-                    m_HasFocus = f;
-                    Input.HasFocus = f;
-                    foreach (var b in Snapshot(m_FocusList)) if (!b.IsDestroying && b.m_Awoken) Guard(b, "OnApplicationFocus", () => b.CallFocus(f));
-                }
-            }
+            if (m_PendingFocus.HasValue) DeliverFocus();
 
             Ui.ProcessPointers();
             RunStarts();
@@ -167,6 +158,25 @@ public sealed partial class World
         {
             s_Current = prev ?? this;
         }
+    }
+
+    // Kept out of Frame: a lambda there would make every frame allocate the captured state.
+    private void DeliverFocus()
+    {
+        bool f = m_PendingFocus.GetValueOrDefault();
+        m_PendingFocus = null;
+        if (f == m_HasFocus) return;
+        m_HasFocus = f;
+        Input.HasFocus = f;
+        var list = Snapshot(m_FocusList);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsDestroying || !b.m_Awoken) continue;
+            try { b.CallFocus(f); }
+            catch (Exception e) { ReportException(b, "OnApplicationFocus", e); }
+        }
+        list.Clear();
     }
 
     private enum Phase { Update, Late, Fixed, Gui }
@@ -209,7 +219,8 @@ public sealed partial class World
             if (b.m_Started || b.IsDestroying || b.IsDestroyed) continue;
             if (!b.isActiveAndEnabled) continue; // queued again when it is next enabled
             b.m_Started = true;
-            Guard(b, "Start", b.CallStart);
+            try { b.CallStart(); }
+            catch (Exception e) { ReportException(b, "Start", e); }
         }
         m_StartBatch.Clear();
     }
@@ -221,7 +232,7 @@ public sealed partial class World
         catch (Exception e) { ReportException(b, hook, e); }
     }
 
-    private void ReportException(Component c, string hook, Exception e)
+    internal void ReportException(Component c, string hook, Exception e)
     {
         ExceptionCount++;
         string who = c.IsDestroyed ? c.GetType().Name : $"{c.GetType().Name} on \"{c.gameObject.name}\"";
@@ -238,10 +249,14 @@ public sealed partial class World
         DevLog.Error(where + " threw", e);
     }
 
-    private static List<Behaviour> Snapshot(List<Behaviour> list)
+    private readonly List<Behaviour> m_Snapshot = new();
+
+    /// <summary>A copy of a hook list to walk while hooks add or remove behaviours (reused; clear it after).</summary>
+    private List<Behaviour> Snapshot(List<Behaviour> list)
     {
-        var copy = new List<Behaviour>(list);
-        return copy;
+        m_Snapshot.Clear();
+        m_Snapshot.AddRange(list);
+        return m_Snapshot;
     }
 
     internal void QueueStart(Behaviour b) => m_StartQueue.Add(b);
@@ -292,6 +307,11 @@ public sealed partial class World
     internal void ScheduleDestroy(EngineObject? obj, float delay)
     {
         if (obj == null || obj.IsDestroyed || obj.IsDestroying) return;
+        if (obj is Transform t)
+        {
+            DevLog.Warn($"Destroy: the transform of \"{t.name}\" cannot be destroyed on its own; destroy its object instead");
+            return;
+        }
         if (delay > 0f) { m_DelayedDestroy.Add((obj, TimeState.Time + delay)); return; }
         obj.IsDestroying = true;
         if (obj is GameObject go) MarkDestroying(go.transform);
@@ -326,7 +346,9 @@ public sealed partial class World
         switch (obj)
         {
             case GameObject go: DestroyTree(go); break;
-            case Transform: throw new InvalidOperationException("destroy the object, not its transform");
+            case Transform t:
+                DevLog.Warn($"Destroy: the transform of \"{t.name}\" cannot be destroyed on its own; destroy its object instead");
+                return;
             case Component c: DestroyComponent(c); break;
         }
         m_ListsNeedCompaction = true;
@@ -409,7 +431,9 @@ public sealed partial class World
     {
         var prev = s_Current;
         s_Current = this;
-        foreach (var b in Snapshot(m_QuitList)) if (!b.IsDestroyed && b.m_Awoken) Guard(b, "OnApplicationQuit", b.CallQuit);
+        var list = Snapshot(m_QuitList);
+        foreach (var b in list) if (!b.IsDestroyed && b.m_Awoken) Guard(b, "OnApplicationQuit", b.CallQuit);
+        list.Clear();
         s_Current = prev ?? this;
     }
 }

@@ -115,12 +115,20 @@ public sealed class Animator : Component, IEngineTick
         foreach (var (at, act) in s.Events)
         {
             float mark = at * s.Length;
-            if (before < mark && now >= mark || (before == 0f && mark == 0f && now == 0f))
+            if (Passes(s, mark, before, now) || (before == 0f && mark == 0f && now == 0f))
             {
                 try { act(); }
                 catch (Exception e) { World.Current?.ReportException($"animator event {s.Name}", e); }
             }
         }
+    }
+
+    /// <summary>Whether time moving from before to now passes the mark (in every cycle of a looping state).</summary>
+    private static bool Passes(State s, float mark, float before, float now)
+    {
+        if (!s.Loop) return before < mark && now >= mark;
+        // A looping state's time keeps growing: count the cycles in which the mark has been reached.
+        return MathF.Floor((now - mark) / s.Length) > MathF.Floor((before - mark) / s.Length);
     }
 
     void IEngineTick.Tick(float dt, float udt)

@@ -21,10 +21,14 @@ public sealed class Canvas : Component
         get => m_SortingOrder;
         set
         {
+            if (m_SortingOrder == value) return;
             m_SortingOrder = value;
-            gameObject.World.Registries.Canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+            gameObject.World.Registries.ReorderCanvas(this);
         }
     }
+
+    /// <summary>When the canvas was registered; breaks ties of equal sorting order.</summary>
+    internal int Sequence { get; set; }
 
     /// <summary>Screen pixels per reference unit.</summary>
     public float scaleFactor { get; private set; } = 1f;

@@ -22,42 +22,58 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 
-/// <summary>A list of parameterless listeners (button clicks and the like).</summary>
+/// <summary>
+/// A list of parameterless listeners (button clicks and the like). Listeners live in an array that is replaced
+/// when the list changes, so an invoke walks a stable copy without allocating, even if a listener adds or removes.
+/// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action> m_Listeners = new();
+    private Action[] m_Listeners = Array.Empty<Action>();
 
-    public void AddListener(Action a) => m_Listeners.Add(a);
-    public void RemoveListener(Action a) => m_Listeners.Remove(a);
-    public void RemoveAllListeners() => m_Listeners.Clear();
-    public int ListenerCount => m_Listeners.Count;
+    public void AddListener(Action a) => m_Listeners = [.. m_Listeners, a];
+
+    public void RemoveListener(Action a)
+    {
+        int i = Array.IndexOf(m_Listeners, a);
+        if (i >= 0) m_Listeners = [.. m_Listeners.AsSpan(0, i), .. m_Listeners.AsSpan(i + 1)];
+    }
+
+    public void RemoveAllListeners() => m_Listeners = Array.Empty<Action>();
+    public int ListenerCount => m_Listeners.Length;
 
     public void Invoke()
     {
-        if (m_Listeners.Count == 0) return;
-        foreach (var a in m_Listeners.ToArray())
+        var list = m_Listeners;
+        for (int i = 0; i < list.Length; i++)
         {
-            try { a(); }
+            try { list[i](); }
             catch (Exception e) { World.Current?.ReportException("interface listener", e); }
         }
     }
 }
 
-/// <summary>A list of listeners taking one value.</summary>
+/// <summary>A list of listeners taking one value (copied on change, like <see cref="UiEvent"/>).</summary>
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> m_Listeners = new();
+    private Action<T>[] m_Listeners = Array.Empty<Action<T>>();
 
-    public void AddListener(Action<T> a) => m_Listeners.Add(a);
-    public void RemoveListener(Action<T> a) => m_Listeners.Remove(a);
-    public void RemoveAllListeners() => m_Listeners.Clear();
+    public void AddListener(Action<T> a) => m_Listeners = [.. m_Listeners, a];
+
+    public void RemoveListener(Action<T> a)
+    {
+        int i = Array.IndexOf(m_Listeners, a);
+        if (i >= 0) m_Listeners = [.. m_Listeners.AsSpan(0, i), .. m_Listeners.AsSpan(i + 1)];
+    }
+
+    public void RemoveAllListeners() => m_Listeners = Array.Empty<Action<T>>();
+    public int ListenerCount => m_Listeners.Length;
 
     public void Invoke(T value)
     {
-        if (m_Listeners.Count == 0) return;
-        foreach (var a in m_Listeners.ToArray())
+        var list = m_Listeners;
+        for (int i = 0; i < list.Length; i++)
         {
-            try { a(value); }
+            try { list[i](value); }
             catch (Exception e) { World.Current?.ReportException("interface listener", e); }
         }
     }

@@ -164,7 +164,9 @@ public sealed class TextLayout
             g.Y = m_BY;
             Add(g);
         }
-        float restStart = upTo < m_Line.Count ? m_Line[upTo].X : 0f;
+        // Where the rest begins; when nothing is left (a break right before the glyph that overflowed) the next
+        // line starts at the pen.
+        float restStart = upTo < m_Line.Count ? m_Line[upTo].X : m_BPenX;
         m_Line.RemoveRange(0, upTo);
         // Leading spaces of a wrapped line are dropped.
         while (m_Line.Count > 0 && m_Line[0].Codepoint == ' ')

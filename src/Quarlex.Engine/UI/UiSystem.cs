@@ -14,6 +14,7 @@ public sealed class UiSystem
     private readonly List<Graphic> m_HitCandidates = new();
     private readonly List<int> m_Ended = new();
     private readonly List<Component> m_CompScratch = new();
+    private readonly Dictionary<int, PointerEventData> m_EventCache = new();
 
     internal UiSystem(World world) => m_World = world;
 
@@ -285,17 +286,22 @@ public sealed class UiSystem
         _ => true,
     };
 
-    private void Send<T>(GameObject? target, Action<T> call) where T : class
+    // Handlers are called through static lambdas that take the event as an argument, so routing a held or
+    // dragging touch allocates nothing frame after frame.
+    private void Send<T>(GameObject? target, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || target.IsDestroying) return;
-        m_CompScratch.Clear();
+        int first = m_CompScratch.Count;
         foreach (var c in target.Components) if (c is T) m_CompScratch.Add(c);
-        foreach (var c in m_CompScratch)
+        int end = m_CompScratch.Count;
+        for (int i = first; i < end; i++)
         {
+            var c = m_CompScratch[i];
             if (!IsEnabled(c)) continue;
-            try { call((c as T)!); }
-            catch (Exception e) { m_World.ReportException($"pointer handler {c.GetType().Name}", e); }
+            try { call((T)(object)c, e); }
+            catch (Exception ex) { m_World.ReportException($"pointer handler {c.GetType().Name}", ex); }
         }
+        m_CompScratch.RemoveRange(first, end - first);
     }
 
     internal void ProcessPointers()
@@ -308,7 +314,6 @@ public sealed class UiSystem
             {
                 case TouchPhase.Began:
                     Press(t);
-                    if (t.phase == TouchPhase.Ended) Release(t);
                     break;
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
@@ -335,11 +340,19 @@ public sealed class UiSystem
     private void Press(Touch t)
     {
         var hit = RaycastGraphic(t.position)?.gameObject;
-        var e = new PointerEventData { pointerId = t.fingerId, position = t.position, pressPosition = t.position, eligibleForClick = true };
+        if (!m_EventCache.TryGetValue(t.fingerId, out var e)) m_EventCache[t.fingerId] = e = new PointerEventData();
+        e.pointerId = t.fingerId;
+        e.position = t.position;
+        e.pressPosition = t.position;
+        e.delta = Vector2.Zero;
+        e.dragging = false;
+        e.eligibleForClick = true;
+        e.pointerPress = null;
+        e.pointerDrag = null;
         m_Pointers[t.fingerId] = e;
         if (hit == null) return;
         var down = FindHandler<IPointerDownHandler>(hit);
-        Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
+        Send<IPointerDownHandler>(down, e, static (h, ev) => h.OnPointerDown(ev));
         e.pointerPress = FindHandler<IPointerClickHandler>(hit) ?? down;
         e.pointerDrag = FindHandler<IDragHandler>(hit);
     }
@@ -349,14 +362,17 @@ public sealed class UiSystem
         var e = m_Pointers[t.fingerId];
         e.delta = t.position - e.position;
         e.position = t.position;
-        if (e.pointerDrag == null) return;
         if (!e.dragging && Vector2.Distance(e.position, e.pressPosition) >= DragThreshold)
         {
-            e.dragging = true;
+            // Beyond the threshold the touch is a drag: it no longer clicks, even where nothing handles the drag.
             e.eligibleForClick = false;
-            Send<IBeginDragHandler>(e.pointerDrag, h => h.OnBeginDrag(e));
+            if (e.pointerDrag != null)
+            {
+                e.dragging = true;
+                Send<IBeginDragHandler>(e.pointerDrag, e, static (h, ev) => h.OnBeginDrag(ev));
+            }
         }
-        if (e.dragging) Send<IDragHandler>(e.pointerDrag, h => h.OnDrag(e));
+        if (e.dragging) Send<IDragHandler>(e.pointerDrag, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void Release(Touch t)
@@ -365,14 +381,14 @@ public sealed class UiSystem
         e.position = t.position;
         if (e.pointerPress != null)
         {
-            Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(e.pointerPress, e, static (h, ev) => h.OnPointerUp(ev));
             if (e.eligibleForClick)
             {
                 var hit = RaycastGraphic(t.position)?.gameObject;
                 var clickTarget = FindHandler<IPointerClickHandler>(hit);
-                if (clickTarget == e.pointerPress) Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(e));
+                if (clickTarget == e.pointerPress) Send<IPointerClickHandler>(clickTarget, e, static (h, ev) => h.OnPointerClick(ev));
             }
         }
-        if (e.dragging) Send<IEndDragHandler>(e.pointerDrag, h => h.OnEndDrag(e));
+        if (e.dragging) Send<IEndDragHandler>(e.pointerDrag, e, static (h, ev) => h.OnEndDrag(ev));
     }
 }

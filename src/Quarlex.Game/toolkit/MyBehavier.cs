@@ -44,15 +44,20 @@ public abstract class MyBehavier : Behaviour
     public Camera? m_Camera => _m_Camera ??= GetComponent<Camera>();
     public SpriteRenderer? m_SpriteRenderer => _m_SpriteRenderer ??= GetComponent<SpriteRenderer>();
 
-    // An outline is a kind of shadow; the shadow accessor wants the plain one when both are present.
+    private static readonly List<Shadow> s_ShadowScratch = new();
+
+    // An outline is a kind of shadow; the shadow accessor wants the plain one when both are present. An empty
+    // result is looked up on every read, so the look-up must not allocate.
     private Shadow? FindShadow()
     {
+        gameObject.GetComponents(s_ShadowScratch);
         Shadow? any = null;
-        foreach (var s in gameObject.GetComponents<Shadow>())
+        foreach (var s in s_ShadowScratch)
         {
-            if (s is not Outline) return s;
+            if (s is not Outline) { any = s; break; }
             any ??= s;
         }
+        s_ShadowScratch.Clear();
         return any;
     }
 }

@@ -41,4 +41,12 @@ public static class ScreenMsg
         _m_Width = -1f;
         _m_Height = -1f;
     }
+
+    /// <summary>Back to the state of a new process: no size read yet, the design screen as shipped.</summary>
+    internal static void ResetStatics()
+    {
+        Forget();
+        DesignWidth = 640f;
+        DesignHeight = 1136f;
+    }
 }

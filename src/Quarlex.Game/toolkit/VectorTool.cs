@@ -23,7 +23,10 @@ public static class VectorTool
     public static float AngleBetweenVectors(Vector2 vector1, Vector2 vector2)
     {
         float c = Vector2.Dot(vector1, vector2) / (vector1.Length() * vector2.Length());
-        if (!(c >= -1f && c <= 1f)) return 0f;
+        if (float.IsNaN(c)) return 0f;
+        // Rounding can carry the cosine of (nearly) parallel or opposite vectors just past ±1; those are 0° and
+        // 180°, not undefined.
+        c = Math.Clamp(c, -1f, 1f);
         return MathF.Acos(c) * 180f / 3.1415927f;
     }
 
