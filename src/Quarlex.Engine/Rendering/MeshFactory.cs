@@ -87,7 +87,7 @@ public static class MeshFactory
             for (int k = 0; k < 3; k++) n.Add(-Vector3.UnitY);
             tri.AddRange(new[] { u, u + 1, u + 2 });
         }
-        return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = new Vector2[v.Count], triangles = tri.ToArray() };
+        return OrientToNormals(new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = new Vector2[v.Count], triangles = tri.ToArray() });
     }
 
     /// <summary>A faceted ball (an icosahedron, optionally subdivided once).</summary>
@@ -135,8 +135,28 @@ public static class MeshFactory
             int i = v.Count;
             v.Add(pa); v.Add(pb); v.Add(pc);
             n.Add(fn); n.Add(fn); n.Add(fn);
-            tri.Add(i); tri.Add(i + 2); tri.Add(i + 1);
+            tri.Add(i); tri.Add(i + 1); tri.Add(i + 2);
         }
-        return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = new Vector2[v.Count], triangles = tri.ToArray() };
+        return OrientToNormals(new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = new Vector2[v.Count], triangles = tri.ToArray() });
+    }
+
+    /// <summary>
+    /// Puts every triangle in the winding all factory meshes share: the cross product of (b − a) and (c − a)
+    /// points along the vertex normal (clockwise seen from outside in this left-handed world).
+    /// </summary>
+    public static Mesh OrientToNormals(Mesh mesh)
+    {
+        var t = mesh.triangles;
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        if (n.Length != v.Length) return mesh;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var c = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var avg = n[t[i]] + n[t[i + 1]] + n[t[i + 2]];
+            if (Vector3.Dot(c, avg) < 0f) (t[i + 1], t[i + 2]) = (t[i + 2], t[i + 1]);
+        }
+        mesh.triangles = t;
+        return mesh;
     }
 }
