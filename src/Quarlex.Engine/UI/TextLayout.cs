@@ -164,7 +164,7 @@ public sealed class TextLayout
             g.Y = m_BY;
             Add(g);
         }
-        float restStart = upTo < m_Line.Count ? m_Line[upTo].X : 0f;
+        float restStart = upTo < m_Line.Count ? m_Line[upTo].X : m_BPenX; // a line flushed whole leaves the pen at the start of the next
         m_Line.RemoveRange(0, upTo);
         // Leading spaces of a wrapped line are dropped.
         while (m_Line.Count > 0 && m_Line[0].Codepoint == ' ')
