@@ -55,6 +55,7 @@ public static class ProbeProgram
             r["frames"] = host.Stats.Frames;
             r["exceptions"] = world.ExceptionCount;
             r["allocatedBytesPerFrame"] = host.Stats.AllocatedBytesPerSteadyFrame;
+            r["maxDrawAllocatedBytes"] = host.MaxDrawAllocatedBytes;
             r["frameMsP50"] = p50;
             r["frameMsMean"] = mean;
             r["startupMs"] = host.StartupMilliseconds;

@@ -102,7 +102,17 @@ public sealed class RaylibHost : Host
         return !World.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
     }
 
-    protected override void DrawFrame() => Draw(null);
+    protected override void DrawFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw(null);
+        // The first frames upload meshes, textures and shaders; after that drawing must allocate nothing.
+        if (Stats.Frames >= Stats.WarmupFrames / 4)
+            MaxDrawAllocatedBytes = Math.Max(MaxDrawAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The most managed memory one drawn frame allocated after the first few (should stay 0).</summary>
+    public long MaxDrawAllocatedBytes { get; private set; }
 
     private void Draw(string? screenshotPath)
     {
@@ -208,15 +218,10 @@ public sealed class RaylibHost : Host
         Raylib_cs.Raylib.SetWindowSize(Math.Max(180, (int)(w * s)), Math.Max(320, (int)(h * s)));
     }
 
-    /// <summary>
-    /// raylib cannot open a window without an X display and dies inside GLFW instead of failing, so the
-    /// missing display is caught here first.
-    /// </summary>
     private static void EnsureDisplay()
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return;
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new PlatformNotSupportedException("no display: DISPLAY is not set, so no window can be opened");
+        string? why = DisplayProbe.WhyNot();
+        if (why != null) throw new PlatformNotSupportedException(why);
     }
 
     public override void Dispose()
