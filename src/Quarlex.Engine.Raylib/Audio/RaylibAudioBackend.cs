@@ -27,11 +27,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public static RaylibAudioBackend? TryOpen()
     {
         Raylib_cs.Raylib.InitAudioDevice();
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
-        {
-            Raylib_cs.Raylib.CloseAudioDevice();
-            return null;
-        }
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady()) return null; // nothing was opened, so nothing to close
         Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioBackend();
     }

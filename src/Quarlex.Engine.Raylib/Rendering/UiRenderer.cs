@@ -102,7 +102,8 @@ internal sealed class UiRenderer
             if (it.IsEffect) c = it.Color;
             else if (g.HasColor) { c = g.Color; c.a *= alpha; }
             else c = it.Color;
-            if (c.a <= 0.002f) continue;
+            // raylib would draw '?' for a glyph its font lacks; a character no font has is left out instead.
+            if (c.a <= 0.002f || !m_Fonts.Metrics.HasGlyph(g.Codepoint)) continue;
             float x = it.Origin.X + g.X * scale;
             float baselineUp = it.Origin.Y - g.Y * scale;
             m_Fonts.DrawGlyph(g.Codepoint, x, height - baselineUp, px, Handedness.ToRl(c));

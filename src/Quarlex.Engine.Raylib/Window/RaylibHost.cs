@@ -41,35 +41,45 @@ public sealed class RaylibHost : Host
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
 
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib_cs.Raylib.InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("the window could not be opened (no usable display, or no OpenGL 3.3)");
-        // Escape is the game's back key, not a way out; the window's close button quits.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
-        var icon = WindowIcon.Make();
-        Raylib_cs.Raylib.SetWindowIcon(icon);
-        Raylib_cs.Raylib.UnloadImage(icon);
-        FitToMonitor();
-        if (m_Settings.Fullscreen) ToggleFullscreen();
+        try
+        {
+            // Escape is the game's back key, not a way out; the window's close button quits.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+            var icon = WindowIcon.Make();
+            Raylib_cs.Raylib.SetWindowIcon(icon);
+            Raylib_cs.Raylib.UnloadImage(icon);
+            FitToMonitor();
+            if (m_Settings.Fullscreen) ToggleFullscreen();
 
-        Fonts = FontLibrary.Load(options.TextCorpus);
-        world.FontMetrics = Fonts.Metrics;
-        m_Textures = new TextureCache();
-        m_Meshes = new MeshCache();
-        m_Shaders = new ShaderCache();
-        var meshDrawer = new MeshDrawer(m_Meshes, m_Textures, m_Shaders);
-        m_Scene = new SceneRenderer(meshDrawer, new EffectDrawer(m_Textures, m_Shaders, meshDrawer));
-        m_Post = new PostProcess(m_Shaders, m_Textures);
-        m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
-        m_Input = new InputBridge(world);
+            Fonts = FontLibrary.Load(options.TextCorpus);
+            world.FontMetrics = Fonts.Metrics;
+            m_Textures = new TextureCache();
+            m_Meshes = new MeshCache();
+            m_Shaders = new ShaderCache();
+            var meshDrawer = new MeshDrawer(m_Meshes, m_Textures, m_Shaders);
+            m_Scene = new SceneRenderer(meshDrawer, new EffectDrawer(m_Textures, m_Shaders, meshDrawer));
+            m_Post = new PostProcess(m_Shaders, m_Textures);
+            m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
+            m_Input = new InputBridge(world);
 
-        m_Audio = RaylibAudioBackend.TryOpen();
-        if (m_Audio != null) world.Audio.Backend = m_Audio;
-        else DevLog.Warn("audio: no sound device could be opened; the game runs silently");
+            m_Audio = RaylibAudioBackend.TryOpen();
+            if (m_Audio != null) world.Audio.Backend = m_Audio;
+            else DevLog.Warn("audio: no sound device could be opened; the game runs silently");
 
-        UpdateArea();
+            UpdateArea();
+        }
+        catch
+        {
+            // Whatever was made so far dies with the window; leave no window behind for the caller.
+            m_Audio?.Shutdown();
+            Raylib_cs.Raylib.CloseWindow();
+            throw;
+        }
         StartupMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
