@@ -144,6 +144,7 @@ internal static class BackendTestScene
         src.Play();
         src.PlayOneShot(Tone("Blip", 880f, 0.1f));
 
+        new GameObject("Input").AddComponent<InputRecorder>();
         BuildInterface(checker);
     }
 

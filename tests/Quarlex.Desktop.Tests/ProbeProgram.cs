@@ -9,14 +9,14 @@ namespace Quarlex.Desktop.Tests;
 /// This test assembly is also a small program: the desktop tests start it under a virtual screen to run the
 /// backend's test scene in a real window (a window must live on one thread from start to end, which a test
 /// runner's pool threads cannot give it).
-/// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H]
+/// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H] [--ready FILE]
 /// </summary>
 public static class ProbeProgram
 {
     public static int Main(string[] args)
     {
         int frames = 60, width = 450, height = 800;
-        string? shot = null, report = null;
+        string? shot = null, report = null, ready = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +27,7 @@ public static class ProbeProgram
                 case "--screenshot": shot = Path.GetFullPath(args[++i]); break;
                 case "--report": report = Path.GetFullPath(args[++i]); break;
                 case "--post": BackendTestScene.WithPostProcess = true; break;
+                case "--ready": ready = Path.GetFullPath(args[++i]); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -50,7 +51,11 @@ public static class ProbeProgram
         using (host)
         {
             world.Scenes.LoadNow(BackendTestScene.Name);
-            while (host.Stats.Frames < frames && host.Step()) { }
+            while (host.Stats.Frames < frames && host.Step())
+            {
+                // Tells a driving script that frames are running and input is being read.
+                if (ready != null && host.Stats.Frames == 10) File.WriteAllText(ready, "ready");
+            }
             var (mean, p50, p99, max) = host.Stats.FrameMs();
             r["frames"] = host.Stats.Frames;
             r["exceptions"] = world.ExceptionCount;
@@ -68,6 +73,7 @@ public static class ProbeProgram
             r["areaWidth"] = host.Area.Width;
             r["areaHeight"] = host.Area.Height;
             r["areaX"] = host.Area.X;
+            r["input"] = InputRecorder.Events.ToArray();
         }
         lock (warnings) r["log"] = warnings.ToArray();
         string json = JsonSerializer.Serialize(r, new JsonSerializerOptions { WriteIndented = true });

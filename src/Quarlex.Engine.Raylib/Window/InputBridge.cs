@@ -99,6 +99,15 @@ internal sealed class InputBridge
 
     private void PollKeys(InputState input)
     {
+        // Presses come from raylib's queue first: a key pressed and let go within one frame is never "down"
+        // when polled, but it was pressed, and the game must hear it.
+        for (var k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
+        {
+            var code = KeyMap.CodeOf(k);
+            if (code == KeyCode.None || code == HostKey) continue;
+            input.Key(code, true);
+            m_KeyDown[(int)code] = true;
+        }
         for (int k = 1; k < (int)KeyCode.Count; k++)
         {
             var code = (KeyCode)k;

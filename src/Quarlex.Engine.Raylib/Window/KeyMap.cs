@@ -6,8 +6,21 @@ namespace Quarlex.Engine.Raylib;
 internal static class KeyMap
 {
     private static readonly KeyboardKey[] s_Keys = Build();
+    private static readonly KeyCode[] s_Codes = Reverse(s_Keys);
 
     public static KeyboardKey Of(KeyCode k) => (uint)k < (uint)s_Keys.Length ? s_Keys[(int)k] : KeyboardKey.Null;
+
+    /// <summary>The engine key of a raylib key, or None.</summary>
+    public static KeyCode CodeOf(KeyboardKey k) => (uint)k < (uint)s_Codes.Length ? s_Codes[(int)k] : KeyCode.None;
+
+    private static KeyCode[] Reverse(KeyboardKey[] keys)
+    {
+        int max = 0;
+        foreach (var k in keys) max = Math.Max(max, (int)k);
+        var codes = new KeyCode[max + 1];
+        for (int i = 1; i < keys.Length; i++) if (keys[i] != KeyboardKey.Null) codes[(int)keys[i]] = (KeyCode)i;
+        return codes;
+    }
 
     private static KeyboardKey[] Build()
     {

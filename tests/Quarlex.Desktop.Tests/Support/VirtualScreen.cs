@@ -11,6 +11,7 @@ namespace Quarlex.Desktop.Tests;
 internal static class VirtualScreen
 {
     private static readonly Lazy<string?> s_XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> s_Xdotool = new(() => FindOnPath("xdotool"));
     private static readonly Lazy<string> s_NullAlsa = new(() =>
     {
         string path = Path.Combine(Path.GetTempPath(), "quarlex-desktop-tests-null-alsa.conf");
@@ -19,6 +20,7 @@ internal static class VirtualScreen
     });
 
     public static string? XvfbRun => s_XvfbRun.Value;
+    public static string? Xdotool => s_Xdotool.Value;
 
     /// <summary>Skips the calling test when no virtual screen can be had here.</summary>
     public static void RequireOrSkip() =>
@@ -27,21 +29,26 @@ internal static class VirtualScreen
     public sealed record Result(int ExitCode, string Stdout, string Stderr, TimeSpan Elapsed);
 
     /// <summary>Runs `dotnet ASSEMBLY ARGS` under the virtual screen and waits for it (killed after the timeout).</summary>
-    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = 90)
+    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = 90) =>
+        RunCommand(Path.GetDirectoryName(assembly)!, new[] { "dotnet", assembly }.Concat(args), timeoutSeconds);
+
+    /// <summary>Runs a shell script under the virtual screen (to drive a window with xdotool while it runs).</summary>
+    public static Result RunScript(string script, int timeoutSeconds = 90) =>
+        RunCommand(AppContext.BaseDirectory, new[] { "sh", "-c", script }, timeoutSeconds);
+
+    private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds)
     {
         var psi = new ProcessStartInfo(XvfbRun!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+            WorkingDirectory = workingDirectory,
         };
         psi.ArgumentList.Add("-a");
         psi.ArgumentList.Add("-s");
         psi.ArgumentList.Add("-screen 0 1280x1024x24");
-        psi.ArgumentList.Add("dotnet");
-        psi.ArgumentList.Add(assembly);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var a in command) psi.ArgumentList.Add(a);
         psi.Environment["ALSA_CONFIG_PATH"] = s_NullAlsa.Value;
         psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         psi.Environment.Remove("DISPLAY");
@@ -56,7 +63,7 @@ internal static class VirtualScreen
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            throw new TimeoutException($"{Path.GetFileName(assembly)} did not finish within {timeoutSeconds} s; stderr: {stderr}");
+            throw new TimeoutException($"{string.Join(' ', command)} did not finish within {timeoutSeconds} s; stderr: {stderr}");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString(), sw.Elapsed);
