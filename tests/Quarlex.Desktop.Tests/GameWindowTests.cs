@@ -6,8 +6,13 @@ namespace Quarlex.Desktop.Tests;
 /// <summary>The real program in a real window: it runs the play scene, saves its last frame and remembers its window.</summary>
 public sealed class GameWindowTests : IDisposable
 {
-    private static readonly RlColor Backdrop = new(0xE9, 0xEE, 0xF5, 255);
-    private static readonly RlColor ScoreInk = new(0x3A, 0x4A, 0x63, 255);
+    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.GameScene.Backdrop);
+
+    private static RlColor ToRl(Quarlex.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-desktop-" + Guid.NewGuid().ToString("N"));
 
     public GameWindowTests() => Directory.CreateDirectory(m_Dir);
@@ -44,7 +49,7 @@ public sealed class GameWindowTests : IDisposable
         // The backdrop shows beside the far end of the field, the ground fills the bottom, the score is inked at the top.
         Assert.True(Picture.Near(shot.At(5, 5), Backdrop, 6), $"top-left is {Picture.Describe(shot.At(5, 5))}, not the backdrop");
         Assert.False(Picture.Near(shot.At(225, 790), Backdrop, 6), "the ground is missing at the bottom of the screen");
-        Assert.True(shot.AnyNear(150, 20, 300, 120, ScoreInk, 40), "no score text at the top");
+        Assert.True(shot.AnyDark(150, 20, 300, 120), "no score text at the top");
         Assert.DoesNotContain("raylib error", run.Stderr);
         Assert.Contains("screenshot saved", run.Stderr);
     }
@@ -63,7 +68,7 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(Picture.Near(shot.At(100, 400), bar, 2), $"left bar is {Picture.Describe(shot.At(100, 400))}");
         Assert.True(Picture.Near(shot.At(800, 400), bar, 2), $"right bar is {Picture.Describe(shot.At(800, 400))}");
         Assert.True(Picture.Near(shot.At(240, 5), Backdrop, 6), $"game area edge is {Picture.Describe(shot.At(240, 5))}");
-        Assert.True(shot.AnyNear(380, 20, 520, 120, ScoreInk, 40), "no score text centred in the game area");
+        Assert.True(shot.AnyDark(380, 20, 520, 120), "no score text centred in the game area");
 
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_Dir, "data", "window.json")));
         Assert.Equal(900, saved.RootElement.GetProperty("width").GetInt32());

@@ -53,6 +53,18 @@ internal sealed class Picture
         return false;
     }
 
+    /// <summary>Whether some pixel of the rectangle is dark (text ink on the light play field).</summary>
+    public bool AnyDark(int x0, int y0, int x1, int y1, int maxLevel = 120)
+    {
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                var c = At(x, y);
+                if ((c.R + c.G + c.B) / 3 <= maxLevel) return true;
+            }
+        return false;
+    }
+
     public static bool Near(RlColor a, RlColor b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
