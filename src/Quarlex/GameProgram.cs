@@ -83,9 +83,21 @@ internal sealed class GameProgram
 
     private static void WriteReport(string target, World world, Host host)
     {
-        string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, GameRuntime.ReportValues());
+        var values = GameRuntime.ReportValues();
+        if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
+        string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, values);
         if (target == "-") { Console.Out.WriteLine(json); return; }
         try { File.WriteAllText(target, json + Environment.NewLine); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warn($"report {target} cannot be written: {e.Message}"); }
+    }
+
+    /// <summary>What the window run adds to the report: start-up cost, sound device, and text it cannot draw.</summary>
+    private static IEnumerable<(string key, object value)> WindowReportValues(RaylibHost window)
+    {
+        var missing = window.Fonts.MissingCodepoints;
+        yield return ("startupMs", Math.Round(window.StartupMilliseconds, 1));
+        yield return ("audioDevice", window.HasAudioDevice);
+        yield return ("missingGlyphs", missing.Count);
+        yield return ("missingCodepoints", string.Join(" ", missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
     }
 }

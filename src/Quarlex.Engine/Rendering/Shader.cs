@@ -4,6 +4,11 @@ namespace Quarlex.Engine;
 /// A named shader. Built-in names are drawn by the backend's own programs ("Lit": flat shading by the light
 /// colour; "Unlit"; "Particle"). A custom shader carries GLSL 330 fragment source for the backend to compile;
 /// its uniforms are fed from the material's named parameters of the same names.
+/// The fragment stage receives <c>fragTexCoord</c> (vec2), <c>fragColor</c> (vec4, vertex or interface colour),
+/// <c>fragNormal</c> and <c>fragPosition</c> (vec3, world space of the backend) and writes <c>finalColor</c>;
+/// <c>texture0</c> is the main texture (the rendered picture for a post-process material), <c>colDiffuse</c> the
+/// material colour on meshes. Also set when declared: <c>_Time</c> (game seconds; as a vec4: t/20, t, 2t, 3t) and
+/// <c>_ScreenParams</c> (width, height, 1 + 1/width, 1 + 1/height). A shader that does not compile draws as "Unlit".
 /// </summary>
 public sealed class Shader
 {

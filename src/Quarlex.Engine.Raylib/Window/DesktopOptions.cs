@@ -13,6 +13,9 @@ public sealed class DesktopOptions
     /// <summary>Every text the game can show, so the font atlases hold all their code points.</summary>
     public string TextCorpus { get; set; } = "";
 
+    /// <summary>Multisampled edges (4×): nearly free on a graphics card, about 2.5 ms a frame at 450 × 800 in software.</summary>
+    public bool Antialiasing { get; set; } = true;
+
     /// <summary>Save the last frame as a PNG here when the host closes.</summary>
     public string? ScreenshotPath { get; set; }
 }

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMaterial = Quarlex.Engine.Material;
+using EngineMesh = Quarlex.Engine.Mesh;
+
+namespace Quarlex.Engine.Raylib;
+
+/// <summary>Draws one engine mesh with one engine material at a world matrix.</summary>
+internal sealed unsafe class MeshDrawer
+{
+    private readonly MeshCache m_Meshes;
+    private readonly TextureCache m_Textures;
+    private readonly ShaderCache m_Shaders;
+
+    public MeshDrawer(MeshCache meshes, TextureCache textures, ShaderCache shaders)
+    {
+        m_Meshes = meshes;
+        m_Textures = textures;
+        m_Shaders = shaders;
+    }
+
+    public void Draw(EngineMesh mesh, EngineMaterial? material, in Matrix4x4 localToWorld, Color tint, in FrameView view)
+    {
+        if (!m_Meshes.TryGet(mesh, out var gpu)) return;
+        var program = material == null ? m_Shaders.Lit : m_Shaders.For(material.shader);
+        if (program.IsLit) program.SetLight(view.LightDirectionRl, view.LightColor, view.Ambient);
+        program.Feed(material, view.Time, view.Width, view.Height, m_Textures, forMesh: true);
+        ref var rm = ref program.Material;
+        rm.Maps[0].Texture = m_Textures.Get(material?.mainTexture);
+        rm.Maps[0].Color = Handedness.ToRl((material?.color ?? Color.white) * tint);
+        bool twoSided = material != null && material.doubleSided;
+        if (twoSided) Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.DrawMesh(gpu, rm, Handedness.Model(localToWorld));
+        if (twoSided) Rlgl.EnableBackfaceCulling();
+    }
+}

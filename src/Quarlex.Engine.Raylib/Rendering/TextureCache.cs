@@ -1,0 +1,104 @@
+using Raylib_cs;
+using EngineTexture = Quarlex.Engine.Texture2D;
+using RlTexture = Raylib_cs.Texture2D;
+using RlImage = Raylib_cs.Image;
+
+namespace Quarlex.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's code-made textures, uploaded on first use and again whenever their
+/// <see cref="EngineTexture.Version"/> changes. Textures not drawn for a while are unloaded.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 1200;
+
+    private sealed class Entry
+    {
+        public RlTexture Gpu;
+        public int Version;
+        public FilterMode Filter;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> m_Entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> m_Evict = new();
+    private int m_Frame;
+
+    /// <summary>A soft round spot for billboard particles (white, alpha falling off to the rim).</summary>
+    public EngineTexture SoftDot { get; } = MakeSoftDot(64);
+
+    public int Count => m_Entries.Count;
+
+    public RlTexture Get(EngineTexture? texture)
+    {
+        texture ??= EngineTexture.White;
+        if (!m_Entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = texture.filterMode };
+            ApplyFilter(e.Gpu, e.Filter);
+            m_Entries.Add(texture, e);
+        }
+        else
+        {
+            if (e.Version != texture.Version)
+            {
+                fixed (uint* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
+                e.Version = texture.Version;
+            }
+            if (e.Filter != texture.filterMode) { e.Filter = texture.filterMode; ApplyFilter(e.Gpu, e.Filter); }
+        }
+        e.LastUsed = m_Frame;
+        return e.Gpu;
+    }
+
+    /// <summary>Once per frame: counts frames and unloads textures long unused.</summary>
+    public void EndFrame()
+    {
+        m_Frame++;
+        if (m_Frame % 300 != 0) return;
+        m_Evict.Clear();
+        foreach (var kv in m_Entries)
+            if (m_Frame - kv.Value.LastUsed > EvictAfterFrames && kv.Key != EngineTexture.White && kv.Key != SoftDot) m_Evict.Add(kv.Key);
+        foreach (var t in m_Evict)
+        {
+            Raylib_cs.Raylib.UnloadTexture(m_Entries[t].Gpu);
+            m_Entries.Remove(t);
+        }
+    }
+
+    private static RlTexture Upload(EngineTexture t)
+    {
+        fixed (uint* p = t.Pixels)
+        {
+            // Row 0 of the engine's pixels is the bottom row, which is where texture coordinate v = 0 samples.
+            var img = new RlImage { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib_cs.Raylib.LoadTextureFromImage(img);
+        }
+    }
+
+    private static void ApplyFilter(RlTexture t, FilterMode f) =>
+        Raylib_cs.Raylib.SetTextureFilter(t, f == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+
+    private static EngineTexture MakeSoftDot(int size)
+    {
+        var t = new EngineTexture(size, size, "SoftDot");
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3f - 2f * a)));
+            }
+        t.Apply();
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in m_Entries.Values) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+        m_Entries.Clear();
+    }
+}

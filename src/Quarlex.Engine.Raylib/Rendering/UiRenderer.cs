@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quarlex.Engine.Raylib;
+
+/// <summary>
+/// The interface pass: the world's draw list in order (quads, texts, clips), in game-area pixels. The list
+/// is y-up; the 2D projection here is y-down, so every y becomes height − y.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly TextureCache m_Textures;
+    private readonly ShaderCache m_Shaders;
+    private readonly FontLibrary m_Fonts;
+
+    public UiRenderer(TextureCache textures, ShaderCache shaders, FontLibrary fonts)
+    {
+        m_Textures = textures;
+        m_Shaders = shaders;
+        m_Fonts = fonts;
+    }
+
+    public int GlyphsLastFrame { get; private set; }
+
+    /// <param name="scissorX">Left of the game area in the target's pixels.</param>
+    /// <param name="scissorY">Bottom of the game area in the target's pixels, counted from the target's bottom.</param>
+    public void Draw(World world, int width, int height, int scissorX, int scissorY)
+    {
+        var list = world.Ui.BuildDrawList();
+        var items = list.Items;
+        float time = (float)world.TimeState.Time;
+        int glyphs = 0;
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var it = ref items[i];
+            switch (it.Kind)
+            {
+                case UiDrawKind.Quad: DrawQuad(it, height, time, width); break;
+                case UiDrawKind.Text: glyphs += DrawText(it, height); break;
+                case UiDrawKind.Clip:
+                    Rlgl.DrawRenderBatchActive();
+                    if (it.HasClip)
+                    {
+                        var r = it.ClipRect;
+                        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+                        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+                        Rlgl.EnableScissorTest();
+                        Rlgl.Scissor(scissorX + x0, scissorY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                    }
+                    else Rlgl.DisableScissorTest();
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        GlyphsLastFrame = glyphs;
+    }
+
+    private void DrawQuad(in UiDrawItem it, int height, float time, int width)
+    {
+        var program = m_Shaders.Custom(it.Material?.shader);
+        if (program != null)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+            program.Feed(it.Material, time, width, height, m_Textures, forMesh: false);
+        }
+        var tex = m_Textures.Get(it.Texture);
+        var (r, g, b, a) = it.Color.ToBytes();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        // Texture coordinates are the engine's (v = 0 at the picture's bottom row), as the textures are uploaded.
+        Rlgl.TexCoord2f(it.Uv0.X, it.Uv0.Y); Rlgl.Vertex2f(it.P0.X, height - it.P0.Y);
+        Rlgl.TexCoord2f(it.Uv1.X, it.Uv1.Y); Rlgl.Vertex2f(it.P1.X, height - it.P1.Y);
+        Rlgl.TexCoord2f(it.Uv2.X, it.Uv2.Y); Rlgl.Vertex2f(it.P2.X, height - it.P2.Y);
+        Rlgl.TexCoord2f(it.Uv3.X, it.Uv3.Y); Rlgl.Vertex2f(it.P3.X, height - it.P3.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (program != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.EndShaderMode();
+        }
+    }
+
+    private int DrawText(in UiDrawItem it, int height)
+    {
+        var text = it.Text;
+        if (text == null) return 0;
+        var glyphs = text.Layout.Glyphs;
+        float scale = it.Scale;
+        float alpha = it.Color.a;
+        int drawn = 0;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            float px = g.Size * scale;
+            if (px < 1f) continue;
+            Color c;
+            if (it.IsEffect) c = it.Color;
+            else if (g.HasColor) { c = g.Color; c.a *= alpha; }
+            else c = it.Color;
+            // raylib would draw '?' for a glyph its font lacks; a character no font has is left out instead.
+            if (c.a <= 0.002f || !m_Fonts.Metrics.HasGlyph(g.Codepoint)) continue;
+            float x = it.Origin.X + g.X * scale;
+            float baselineUp = it.Origin.Y - g.Y * scale;
+            m_Fonts.DrawGlyph(g.Codepoint, x, height - baselineUp, px, Handedness.ToRl(c));
+            drawn++;
+        }
+        return drawn;
+    }
+}

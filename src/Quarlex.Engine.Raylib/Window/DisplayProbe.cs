@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Quarlex.Engine.Raylib;
+
+/// <summary>
+/// Checks that an X display can really be reached before raylib tries: when GLFW cannot open the display,
+/// raylib carries on regardless and the process dies in native code instead of reporting an error.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    /// <summary>Null when a window can be opened here, else why not.</summary>
+    public static string? WhyNot()
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return "no display: DISPLAY is not set, so no window can be opened";
+        try
+        {
+            nint d = XOpenDisplay(null);
+            if (d == 0) return $"the display \"{display}\" cannot be opened (no X server there, or access is refused)";
+            XCloseDisplay(d);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 client library (libX11.so.6) is not installed: " + e.Message;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Quarlex.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable portrait window drawn with raylib. Each step polls the window's input into
+/// the world, runs the world's frame with the real frame time, draws the 3D pass and the interface into the
+/// game area (letterboxed to the reference shape when the window is wider), and waits for the next frame.
+/// Everything raylib owns is made and freed on the thread that created the host.
+/// </summary>
+public sealed class RaylibHost : Host
+{
+    /// <summary>Colour of the bars beside the game area.</summary>
+    public static readonly RlColor BarColor = new(22, 24, 29, 255);
+
+    private static readonly RlColor NoCameraColor = new(0, 0, 0, 255);
+
+    private readonly WindowSettings m_Settings;
+    private readonly InputBridge m_Input;
+    private readonly TextureCache m_Textures;
+    private readonly MeshCache m_Meshes;
+    private readonly ShaderCache m_Shaders;
+    private readonly SceneRenderer m_Scene;
+    private readonly PostProcess m_Post;
+    private readonly UiRenderer m_Ui;
+    private readonly RaylibAudioBackend? m_Audio;
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private Letterbox m_Area;
+    private double m_LastFrameStart = -1;
+    private double m_NextDeadline;
+    private bool m_Disposed;
+
+    public RaylibHost(World world, DesktopOptions options) : base(world)
+    {
+        Options = options;
+        EnsureDisplay();
+        m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight);
+        long t0 = Stopwatch.GetTimestamp();
+        try { RaylibLog.Install(); }
+        catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
+
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        Raylib_cs.Raylib.InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new PlatformNotSupportedException("the window could not be opened (no usable display, or no OpenGL 3.3)");
+        try
+        {
+            // Escape is the game's back key, not a way out; the window's close button quits.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+            var icon = WindowIcon.Make();
+            Raylib_cs.Raylib.SetWindowIcon(icon);
+            Raylib_cs.Raylib.UnloadImage(icon);
+            FitToMonitor();
+            if (m_Settings.Fullscreen) ToggleFullscreen();
+
+            Fonts = FontLibrary.Load(options.TextCorpus);
+            world.FontMetrics = Fonts.Metrics;
+            m_Textures = new TextureCache();
+            m_Meshes = new MeshCache();
+            m_Shaders = new ShaderCache();
+            var meshDrawer = new MeshDrawer(m_Meshes, m_Textures, m_Shaders);
+            m_Scene = new SceneRenderer(meshDrawer, new EffectDrawer(m_Textures, m_Shaders, meshDrawer));
+            m_Post = new PostProcess(m_Shaders, m_Textures);
+            m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
+            m_Input = new InputBridge(world);
+
+            m_Audio = RaylibAudioBackend.TryOpen();
+            if (m_Audio != null) world.Audio.Backend = m_Audio;
+            else DevLog.Warn("audio: no sound device could be opened; the game runs silently");
+
+            UpdateArea();
+        }
+        catch
+        {
+            // Whatever was made so far dies with the window; leave no window behind for the caller.
+            m_Audio?.Shutdown();
+            Raylib_cs.Raylib.CloseWindow();
+            throw;
+        }
+        StartupMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    public DesktopOptions Options { get; }
+
+    /// <summary>The baked fonts (their missing code points, metrics).</summary>
+    public FontLibrary Fonts { get; }
+
+    /// <summary>Where the game is drawn in the window.</summary>
+    public Letterbox Area => m_Area;
+
+    /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
+    public double StartupMilliseconds { get; }
+
+    /// <summary>Whether sound reaches a real device.</summary>
+    public bool HasAudioDevice => m_Audio != null;
+
+    public override bool Step()
+    {
+        if (m_Disposed || Raylib_cs.Raylib.WindowShouldClose()) return false;
+        double now = m_Clock.Elapsed.TotalSeconds;
+        float dt = m_LastFrameStart < 0 ? 1f / FrameRate() : (float)(now - m_LastFrameStart);
+        m_LastFrameStart = now;
+
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        UpdateArea();
+        m_Input.Poll(m_Area);
+        RunWorldFrame(dt);
+        Pace(now);
+        return !World.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
+    }
+
+    protected override void DrawFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Draw(null);
+        // The first frames upload meshes, textures and shaders; after that drawing must allocate nothing.
+        if (Stats.Frames >= Stats.WarmupFrames / 4)
+            MaxDrawAllocatedBytes = Math.Max(MaxDrawAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The most managed memory one drawn frame allocated after the first few (should stay 0).</summary>
+    public long MaxDrawAllocatedBytes { get; private set; }
+
+    private void Draw(string? screenshotPath)
+    {
+        var area = m_Area;
+        int w = area.Width, h = area.Height;
+        int bottom = area.WindowHeight - area.Y - h; // the area's bottom edge, counted from the window's bottom
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(BarColor);
+        var cam = Camera.main;
+        if (cam != null && !cam.enabled) cam = null;
+        var clear = cam != null ? Opaque(cam.backgroundColor) : NoCameraColor;
+        var post = cam?.postProcessMaterial;
+        if (cam != null && post != null)
+        {
+            m_Post.Ensure(w, h);
+            Raylib_cs.Raylib.BeginTextureMode(m_Post.Target);
+            Raylib_cs.Raylib.ClearBackground(clear);
+            m_Scene.Render(World, cam, w, h);
+            Raylib_cs.Raylib.EndTextureMode();
+            Begin2D(area.X, bottom, w, h);
+            m_Post.DrawThrough(post, (float)World.TimeState.Time);
+        }
+        else
+        {
+            Begin2D(area.X, bottom, w, h);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X, bottom, w, h);
+            Raylib_cs.Raylib.ClearBackground(clear);
+            Rlgl.DisableScissorTest();
+            if (cam != null)
+            {
+                m_Scene.Render(World, cam, w, h);
+                Begin2D(area.X, bottom, w, h);
+            }
+        }
+        m_Ui.Draw(World, w, h, area.X, bottom);
+        if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
+        Raylib_cs.Raylib.EndDrawing();
+        m_Textures.EndFrame();
+        m_Meshes.EndFrame();
+    }
+
+    /// <summary>Viewport and y-down pixel projection of the game area.</summary>
+    private static void Begin2D(int x, int bottom, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, bottom, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static RlColor Opaque(Color c)
+    {
+        var rl = Handedness.ToRl(c);
+        rl.A = 255;
+        return rl;
+    }
+
+    private void UpdateArea()
+    {
+        m_Area = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        World.SetScreenSize(m_Area.Width, m_Area.Height);
+    }
+
+    private int FrameRate()
+    {
+        int fps = World.TimeState.TargetFrameRate;
+        return fps > 0 ? Math.Min(fps, 1000) : 60;
+    }
+
+    /// <summary>Sleeps until the next frame is due (the frame cost above does not include this wait).</summary>
+    private void Pace(double frameStart)
+    {
+        double period = 1.0 / FrameRate();
+        double now = m_Clock.Elapsed.TotalSeconds;
+        m_NextDeadline = m_NextDeadline + period;
+        // Behind by more than a frame (a stall, a slow machine): start counting again from now.
+        if (m_NextDeadline < now - period || m_NextDeadline > frameStart + 2 * period) m_NextDeadline = frameStart + period;
+        double wait = m_NextDeadline - now;
+        if (wait <= 0) return;
+        if (wait > 0.002) Thread.Sleep((int)((wait - 0.0015) * 1000));
+        while (m_Clock.Elapsed.TotalSeconds < m_NextDeadline) Thread.SpinWait(50);
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        m_Settings.Fullscreen = Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    private void FitToMonitor()
+    {
+        int mon = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(mon), mh = Raylib_cs.Raylib.GetMonitorHeight(mon);
+        if (mw <= 0 || mh <= 0) return;
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (w <= mw && h <= mh) return;
+        // A size remembered from a bigger screen: shrink it, keeping its shape.
+        float s = Math.Min(mw / (float)w, mh / (float)h) * 0.9f;
+        Raylib_cs.Raylib.SetWindowSize(Math.Max(180, (int)(w * s)), Math.Max(320, (int)(h * s)));
+    }
+
+    private static void EnsureDisplay()
+    {
+        string? why = DisplayProbe.WhyNot();
+        if (why != null) throw new PlatformNotSupportedException(why);
+    }
+
+    public override void Dispose()
+    {
+        if (m_Disposed) return;
+        if (Options.ScreenshotPath != null && Stats.Frames > 0)
+        {
+            // The world has not moved since the last frame: drawing it once more gives that frame to save.
+            UpdateArea();
+            Draw(Options.ScreenshotPath);
+        }
+        base.Dispose();
+        m_Disposed = true;
+        if (!m_Settings.Fullscreen)
+        {
+            m_Settings.Width = Math.Max(WindowSettings.MinimumSide, Raylib_cs.Raylib.GetScreenWidth());
+            m_Settings.Height = Math.Max(WindowSettings.MinimumSide, Raylib_cs.Raylib.GetScreenHeight());
+        }
+        m_Settings.Save(Options.SettingsPath);
+        // Sounds before the audio device closes; every GPU resource before the window closes.
+        if (m_Audio != null)
+        {
+            m_Audio.Shutdown();
+            World.Audio.Backend = new SimulatedAudioBackend();
+        }
+        m_Post.Dispose();
+        m_Shaders.Dispose();
+        m_Meshes.Dispose();
+        m_Textures.Dispose();
+        Fonts.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

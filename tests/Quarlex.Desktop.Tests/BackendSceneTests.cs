@@ -1,0 +1,91 @@
+using System.Text.Json;
+using Quarlex.Engine.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Quarlex.Desktop.Tests;
+
+/// <summary>The backend's test scene in a real window: every kind of drawing, the fonts, sound, post-processing.</summary>
+public sealed class BackendSceneTests : IDisposable
+{
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-probe-" + Guid.NewGuid().ToString("N"));
+
+    public BackendSceneTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
+    }
+
+    private (JsonElement report, Picture shot) Probe(params string[] extra)
+    {
+        string shot = Path.Combine(m_Dir, "probe.png"), report = Path.Combine(m_Dir, "probe.json");
+        var args = new List<string> { "--frames", "90", "--screenshot", shot, "--report", report };
+        args.AddRange(extra);
+        var run = VirtualScreen.Run(VirtualScreen.ProbeAssembly, args);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        return (doc.RootElement.Clone(), Picture.Load(shot));
+    }
+
+    private static bool Reddish(RlColor c) => c.R > 150 && c.G < 90 && c.B < 90;
+    private static bool Bluish(RlColor c) => c.B > 150 && c.R < 90 && c.G < 120;
+
+    [SkippableFact]
+    public void EveryKindOfDrawingShowsAndTheDrawPathAllocatesNothing()
+    {
+        VirtualScreen.RequireOrSkip();
+        var (report, shot) = Probe();
+
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0, report.GetProperty("maxDrawAllocatedBytes").GetInt64());
+        // Handedness: the cube placed at negative x is on the left of the screen, the one at positive x on the right.
+        Assert.True(Reddish(shot.At(55, 400)), $"left cube is {Picture.Describe(shot.At(55, 400))}");
+        Assert.True(Bluish(shot.At(395, 400)), $"right cube is {Picture.Describe(shot.At(395, 400))}");
+        // The far cube is small and near the top; the custom shader's two colours alternate in bands.
+        Assert.True(shot.AnyNear(190, 0, 260, 40, new RlColor(25, 190, 50, 255), 60), "far green cube missing");
+        Assert.True(shot.AnyNear(160, 60, 290, 190, new RlColor(255, 217, 25, 255), 40) && shot.AnyNear(160, 60, 290, 190, new RlColor(77, 25, 128, 255), 40), "custom shader bands missing");
+        // A shader that does not compile is drawn plainly with its colour, and said once.
+        Assert.True(shot.AnyNear(270, 210, 320, 280, new RlColor(255, 128, 0, 255), 30), "fallback-drawn cube missing");
+        var log = report.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToList();
+        Assert.Single(log, l => l.Contains("\"ProbeBroken\" does not compile", StringComparison.Ordinal));
+        // The mask clips its child: green inside the mask, none to its right.
+        Assert.True(Picture.Near(shot.At(60, 232), new RlColor(25, 178, 76, 255), 30), $"masked child is {Picture.Describe(shot.At(60, 232))}");
+        Assert.False(Picture.Near(shot.At(140, 232), new RlColor(25, 178, 76, 255), 30), "the mask did not clip its child");
+    }
+
+    [SkippableFact]
+    public void FontsCoverEveryScriptOfTheTextsAndMeasureRealGlyphs()
+    {
+        VirtualScreen.RequireOrSkip();
+        var (report, _) = Probe();
+
+        var expectedMissing = FontPlan.Build(BackendTestScene.Corpus).Missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expectedMissing, report.GetProperty("missing").EnumerateArray().Select(e => e.GetString()));
+        if (File.Exists(FontDiscovery.LatinCandidates[0].path) && File.Exists(FontDiscovery.CjkCandidates[0].path))
+        {
+            Assert.Empty(report.GetProperty("missing").EnumerateArray());
+            Assert.True(report.GetProperty("hasGlyphHan").GetBoolean());
+        }
+        // Advances are in the units of the size asked for: a Latin capital narrower than a Han character, which is about an em.
+        double a = report.GetProperty("advanceA48").GetDouble(), han = report.GetProperty("advanceHan48").GetDouble();
+        Assert.InRange(a, 20, 40);
+        Assert.InRange(han, 40, 56);
+        Assert.True(report.GetProperty("audioDevice").GetBoolean(), "the null sound device did not open");
+    }
+
+    [SkippableFact]
+    public void PostProcessingDrawsThePictureThroughTheShaderInsideTheLetterbox()
+    {
+        VirtualScreen.RequireOrSkip();
+        var (report, shot) = Probe("--post", "--width", "900", "--height", "600");
+
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        int x = report.GetProperty("areaX").GetInt32(), w = report.GetProperty("areaWidth").GetInt32();
+        Assert.Equal((338, 281), (w, x));
+        Assert.True(Picture.Near(shot.At(100, 300), new RlColor(22, 24, 29, 255), 2), "no bar beside the game area");
+        // Inverted colours, the right way up: the red cube turns cyan at the lower left of the game area.
+        var c = shot.At(x + 30, 300);
+        Assert.True(c.R < 100 && c.G > 150 && c.B > 150, $"inverted left cube is {Picture.Describe(c)}");
+        Assert.Equal(0, report.GetProperty("maxDrawAllocatedBytes").GetInt64());
+    }
+}

@@ -1,0 +1,107 @@
+using System.Text.Json;
+using RlColor = Raylib_cs.Color;
+
+namespace Quarlex.Desktop.Tests;
+
+/// <summary>The real program in a real window: it runs the play scene, saves its last frame and remembers its window.</summary>
+public sealed class GameWindowTests : IDisposable
+{
+    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.GameScene.Backdrop);
+
+    private static RlColor ToRl(Quarlex.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public GameWindowTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
+    }
+
+    private (VirtualScreen.Result run, JsonElement report, Picture shot) RunGame(int frames = 60)
+    {
+        string shot = Path.Combine(m_Dir, "shots", "last.png"), report = Path.Combine(m_Dir, "r.json");
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
+        {
+            "--scene", "Game", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(m_Dir, "data"),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        return (run, doc.RootElement.Clone(), Picture.Load(shot));
+    }
+
+    [SkippableFact]
+    public void PlaySceneDrawsTheFieldAndTheScoreAndSavesTheLastFrame()
+    {
+        VirtualScreen.RequireOrSkip();
+        var (run, report, shot) = RunGame(frames: 180);
+
+        Assert.Equal(180, report.GetProperty("frames").GetInt32());
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.Equal(0, report.GetProperty("missingGlyphs").GetInt32());
+        Assert.Equal((450, 800), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 20, "the picture is (nearly) one flat colour");
+        // The backdrop shows beside the far end of the field, the ground fills the bottom, the score is inked at the top.
+        Assert.True(Picture.Near(shot.At(5, 5), Backdrop, 6), $"top-left is {Picture.Describe(shot.At(5, 5))}, not the backdrop");
+        Assert.False(Picture.Near(shot.At(225, 790), Backdrop, 6), "the ground is missing at the bottom of the screen");
+        Assert.True(shot.AnyDark(150, 20, 300, 120), "no score text at the top");
+        Assert.DoesNotContain("raylib error", run.Stderr);
+        Assert.Contains("screenshot saved", run.Stderr);
+    }
+
+    [SkippableFact]
+    public void AWiderRememberedWindowIsLetterboxedAndItsSizeKept()
+    {
+        VirtualScreen.RequireOrSkip();
+        Directory.CreateDirectory(Path.Combine(m_Dir, "data"));
+        File.WriteAllText(Path.Combine(m_Dir, "data", "window.json"), """{ "width": 900, "height": 800, "fullscreen": false }""");
+        var (_, _, shot) = RunGame();
+
+        Assert.Equal((900, 800), (shot.Width, shot.Height));
+        // 800 px high at 640:1136 is a 451 px wide game area, centred: bars left and right of it.
+        var bar = new RlColor(22, 24, 29, 255);
+        Assert.True(Picture.Near(shot.At(100, 400), bar, 2), $"left bar is {Picture.Describe(shot.At(100, 400))}");
+        Assert.True(Picture.Near(shot.At(800, 400), bar, 2), $"right bar is {Picture.Describe(shot.At(800, 400))}");
+        Assert.True(Picture.Near(shot.At(240, 5), Backdrop, 6), $"game area edge is {Picture.Describe(shot.At(240, 5))}");
+        Assert.True(shot.AnyDark(380, 20, 520, 120), "no score text centred in the game area");
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_Dir, "data", "window.json")));
+        Assert.Equal(900, saved.RootElement.GetProperty("width").GetInt32());
+        Assert.Equal(800, saved.RootElement.GetProperty("height").GetInt32());
+    }
+
+    [SkippableFact]
+    public void ADamagedWindowFileGivesTheDefaultWindowAndOneLogLine()
+    {
+        VirtualScreen.RequireOrSkip();
+        Directory.CreateDirectory(Path.Combine(m_Dir, "data"));
+        File.WriteAllText(Path.Combine(m_Dir, "data", "window.json"), "{ \"width\": \"wide\", ");
+        var (run, _, shot) = RunGame(frames: 20);
+
+        Assert.Equal((450, 800), (shot.Width, shot.Height));
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("window settings", StringComparison.Ordinal));
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_Dir, "data", "window.json")));
+        Assert.Equal(450, saved.RootElement.GetProperty("width").GetInt32());
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoAndExitsWithThree()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(VirtualScreen.GameAssembly);
+        foreach (var a in new[] { "--scene", "Game", "--frames", "5", "--data-dir", Path.Combine(m_Dir, "data") }) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), "the program hung without a display");
+        Assert.Equal(3, p.ExitCode);
+        Assert.Contains("no display", err);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Text.Json;
+
+namespace Quarlex.Desktop.Tests;
+
+/// <summary>Real mouse and key events sent to the window (with xdotool) reach the game as touches and keys.</summary>
+public sealed class InputTests : IDisposable
+{
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-input-" + Guid.NewGuid().ToString("N"));
+
+    public InputTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void TheMouseIsTouchZeroInGameAreaPixelsAndEscapeIsTheBackKey()
+    {
+        VirtualScreen.RequireOrSkip();
+        Skip.If(VirtualScreen.Xdotool == null, "xdotool is not installed, so no input can be sent to the window (apt-get install xdotool)");
+        string report = Path.Combine(m_Dir, "in.json"), ready = Path.Combine(m_Dir, "ready");
+        // A 900 × 800 window: the game area is 451 wide from x = 224. Pauses between the events, as a hand makes them.
+        string script = $"""
+            dotnet '{VirtualScreen.ProbeAssembly}' --frames 300 --width 900 --height 800 --report '{report}' --ready '{ready}' &
+            P=$!
+            W=$(xdotool search --sync --name '^Quarlex$' | head -1)
+            n=0; while [ ! -f '{ready}' ] && [ $n -lt 600 ]; do sleep 0.05; n=$((n+1)); done
+            xdotool mousemove --window $W 300 200 mousedown 1 sleep 0.15 mousemove --window $W 320 300 sleep 0.15 mouseup 1 sleep 0.15
+            xdotool mousemove --window $W 100 100 mousedown 1 sleep 0.15 mouseup 1 sleep 0.15
+            xdotool windowfocus $W key Escape key q key F11
+            wait $P
+            """;
+        var run = VirtualScreen.RunScript(script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var events = doc.RootElement.GetProperty("input").EnumerateArray().Select(e => e.GetString()).ToList();
+        // Pressed at window (300, 200), let go at (320, 300); the press on the bar at (100, 100) is no touch; F11 stays with the window.
+        Assert.Equal(new[] { "down 0 76 600", "up 0 96 500", "back", "key Q" }, events);
+    }
+}

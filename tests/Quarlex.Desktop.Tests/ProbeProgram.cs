@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text.Json;
+using Quarlex.Engine;
+using Quarlex.Engine.Raylib;
+
+namespace Quarlex.Desktop.Tests;
+
+/// <summary>
+/// This test assembly is also a small program: the desktop tests start it under a virtual screen to run the
+/// backend's test scene in a real window (a window must live on one thread from start to end, which a test
+/// runner's pool threads cannot give it).
+/// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H] [--ready FILE]
+/// </summary>
+public static class ProbeProgram
+{
+    public static int Main(string[] args)
+    {
+        int frames = 60, width = 450, height = 800;
+        string? shot = null, report = null, ready = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--width": width = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--height": height = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--screenshot": shot = Path.GetFullPath(args[++i]); break;
+                case "--report": report = Path.GetFullPath(args[++i]); break;
+                case "--post": BackendTestScene.WithPostProcess = true; break;
+                case "--ready": ready = Path.GetFullPath(args[++i]); break;
+                default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
+            }
+        }
+        var warnings = new List<string>();
+        DevLog.LineWritten += line => { lock (warnings) warnings.Add(line); };
+        var world = new World(new PlatformInfo { DataFolder = Path.GetTempPath() });
+        world.MakeCurrent();
+        world.Scenes.Register(BackendTestScene.Name, BackendTestScene.Build);
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(world, new DesktopOptions { DefaultWidth = width, DefaultHeight = height, TextCorpus = BackendTestScene.Corpus, ScreenshotPath = shot });
+        }
+        catch (PlatformNotSupportedException e)
+        {
+            Console.Error.WriteLine("cannot open the window: " + e.Message);
+            return 3;
+        }
+        host.Stats.WarmupFrames = Math.Min(30, frames / 2);
+        var r = new Dictionary<string, object>();
+        using (host)
+        {
+            world.Scenes.LoadNow(BackendTestScene.Name);
+            while (host.Stats.Frames < frames && host.Step())
+            {
+                // Tells a driving script that frames are running and input is being read.
+                if (ready != null && host.Stats.Frames == 10) File.WriteAllText(ready, "ready");
+            }
+            var (mean, p50, p99, max) = host.Stats.FrameMs();
+            r["frames"] = host.Stats.Frames;
+            r["exceptions"] = world.ExceptionCount;
+            r["allocatedBytesPerFrame"] = host.Stats.AllocatedBytesPerSteadyFrame;
+            r["maxDrawAllocatedBytes"] = host.MaxDrawAllocatedBytes;
+            r["frameMsP50"] = p50;
+            r["frameMsMean"] = mean;
+            r["startupMs"] = host.StartupMilliseconds;
+            r["fontBakeMs"] = host.Fonts.BakeMilliseconds;
+            r["missing"] = host.Fonts.MissingCodepoints.Select(c => "U+" + c.ToString("X4", CultureInfo.InvariantCulture)).ToArray();
+            r["hasGlyphHan"] = world.FontMetrics.HasGlyph(0x4F60);
+            r["advanceA48"] = world.FontMetrics.Advance('A', 48f);
+            r["advanceHan48"] = world.FontMetrics.Advance(0x4F60, 48f);
+            r["audioDevice"] = host.HasAudioDevice;
+            r["areaWidth"] = host.Area.Width;
+            r["areaHeight"] = host.Area.Height;
+            r["areaX"] = host.Area.X;
+            r["input"] = InputRecorder.Events.ToArray();
+        }
+        lock (warnings) r["log"] = warnings.ToArray();
+        string json = JsonSerializer.Serialize(r, new JsonSerializerOptions { WriteIndented = true });
+        if (report != null) File.WriteAllText(report, json);
+        else Console.WriteLine(json);
+        return world.ExceptionCount > 0 ? 1 : 0;
+    }
+}

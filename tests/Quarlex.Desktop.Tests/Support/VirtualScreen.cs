@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quarlex.Desktop.Tests;
+
+/// <summary>
+/// Runs a program in a real window under a private virtual screen (xvfb-run -a), with a null sound device
+/// of its own (a per-process ALSA configuration) and no shader cache written. Tests that need it skip, with
+/// the reason, on a machine without xvfb-run.
+/// </summary>
+internal static class VirtualScreen
+{
+    private static readonly Lazy<string?> s_XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> s_Xdotool = new(() => FindOnPath("xdotool"));
+    private static readonly Lazy<string> s_NullAlsa = new(() =>
+    {
+        string path = Path.Combine(Path.GetTempPath(), "quarlex-desktop-tests-null-alsa.conf");
+        File.WriteAllText(path, "pcm.!default { type null }\nctl.!default { type null }\n");
+        return path;
+    });
+
+    public static string? XvfbRun => s_XvfbRun.Value;
+    public static string? Xdotool => s_Xdotool.Value;
+
+    /// <summary>Skips the calling test when no virtual screen can be had here.</summary>
+    public static void RequireOrSkip() =>
+        Skip.If(XvfbRun == null, "xvfb-run is not installed, so no virtual screen can be started (apt-get install xvfb xauth)");
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr, TimeSpan Elapsed);
+
+    /// <summary>Runs `dotnet ASSEMBLY ARGS` under the virtual screen and waits for it (killed after the timeout).</summary>
+    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = 90) =>
+        RunCommand(Path.GetDirectoryName(assembly)!, new[] { "dotnet", assembly }.Concat(args), timeoutSeconds);
+
+    /// <summary>Runs a shell script under the virtual screen (to drive a window with xdotool while it runs).</summary>
+    public static Result RunScript(string script, int timeoutSeconds = 90) =>
+        RunCommand(AppContext.BaseDirectory, new[] { "sh", "-c", script }, timeoutSeconds);
+
+    private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds)
+    {
+        var psi = new ProcessStartInfo(XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory,
+        };
+        psi.ArgumentList.Add("-a");
+        psi.ArgumentList.Add("-s");
+        psi.ArgumentList.Add("-screen 0 1280x1024x24");
+        foreach (var a in command) psi.ArgumentList.Add(a);
+        psi.Environment["ALSA_CONFIG_PATH"] = s_NullAlsa.Value;
+        psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
+        psi.Environment.Remove("DISPLAY");
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            throw new TimeoutException($"{string.Join(' ', command)} did not finish within {timeoutSeconds} s; stderr: {stderr}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.ToString(), stderr.ToString(), sw.Elapsed);
+    }
+
+    /// <summary>The program's build output (it is copied next to this test assembly).</summary>
+    public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Quarlex.dll");
+
+    /// <summary>This assembly, which doubles as the probe program running the backend's test scene.</summary>
+    public static string ProbeAssembly => Path.Combine(AppContext.BaseDirectory, "Quarlex.Desktop.Tests.dll");
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}
