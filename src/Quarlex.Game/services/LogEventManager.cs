@@ -1,6 +1,6 @@
 namespace Quarlex.Game;
 
-/// <summary>Stand-in until the analytics events land: the reports the player record makes, each doing nothing.</summary>
+/// <summary>Stand-in until the analytics events land: the reports the player record and the menu make, each doing nothing.</summary>
 public static class LogEventManager
 {
     public const string ConsumptionTypeIn = "IN";
@@ -11,4 +11,5 @@ public static class LogEventManager
     public static void SkinUnlock(string reason, int skinIndex) { }
     public static void SkinUnlockDayDuration(int skinIndex, int dayDuration) { }
     public static void SkinUnlockRoundDuration(int skinIndex, int roundDuration) { }
+    public static void ClickStartGame() { }
 }
