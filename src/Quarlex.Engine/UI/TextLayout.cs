@@ -164,7 +164,8 @@ public sealed class TextLayout
             g.Y = m_BY;
             Add(g);
         }
-        float restStart = upTo < m_Line.Count ? m_Line[upTo].X : 0f;
+        // When every pending glyph went out (a word broken where it must), the next line starts at the margin.
+        float restStart = upTo < m_Line.Count ? m_Line[upTo].X : m_BPenX;
         m_Line.RemoveRange(0, upTo);
         // Leading spaces of a wrapped line are dropped.
         while (m_Line.Count > 0 && m_Line[0].Codepoint == ' ')

@@ -29,7 +29,7 @@ public static partial class MenuScene
     public const float LanguageRowStep = 100f;
     public const int LanguageFontSize = 34;
 
-    public static readonly Vector2 ContactCardSize = new(540f, 520f);
+    public static readonly Vector2 ContactCardSize = new(540f, 460f);
     public const string VersionCaption = "Version";
     public const string DataCaption = "Saved data";
 
@@ -192,7 +192,7 @@ public static partial class MenuScene
         background = button.GetComponent<Image>()!;
         var left = new Vector2(0f, 0.5f);
         iconImage = Picture("Icon", button.transform, icon, Ink, left, new Vector2(50f, 0f), new Vector2(46f, 46f));
-        label = Label("Label", button.transform, text, RowFontSize, Ink, left, new Vector2(96f + 130f, 0f), new Vector2(260f, 70f), TextAnchor.MiddleLeft);
+        label = Label("Label", button.transform, text, RowFontSize, Ink, left, new Vector2(96f + 150f, 0f), new Vector2(300f, 70f), TextAnchor.MiddleLeft);
         return button;
     }
 }

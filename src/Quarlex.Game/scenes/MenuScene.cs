@@ -60,7 +60,7 @@ public static partial class MenuScene
     public static readonly Vector2 OptionButtonPosition = new(-72f, -72f);  // from the top right
     public static readonly Vector2 TeachButtonPosition = new(-176f, -72f);
     public static readonly Vector2 CoinChipPosition = new(28f, -72f);       // left edge, from the top left
-    public static readonly Vector2 CoinChipSize = new(210f, 76f);
+    public static readonly Vector2 CoinChipSize = new(230f, 76f);
     public static readonly Vector2 StartButtonPosition = new(0f, 340f);     // from the bottom centre
     public static readonly Vector2 StartButtonSize = new(330f, 132f);
     public static readonly Vector2 ProButtonPosition = new(0f, 196f);
@@ -181,14 +181,6 @@ public static partial class MenuScene
         var shadow = title.gameObject.AddComponent<Shadow>();
         shadow.effectColor = StartColor.WithAlpha(0.35f);
         shadow.effectDistance = new Vector2(0f, -7f);
-
-        // Under the name, a row of three bricks and a gap: the game in one picture.
-        for (int i = 0; i < 4; i++)
-        {
-            if (i == 2) continue;
-            Picture("TitleBrick" + i, layout, MenuArt.Panel, BrickColors[i == 3 ? 5 : 0], top,
-                new Vector2((i - 1.5f) * 62f, TitlePosition.Y - 108f), new Vector2(52f, 26f));
-        }
     }
 
     private static MenuStartButton BuildStartButtons(Transform layout)
@@ -225,11 +217,12 @@ public static partial class MenuScene
 
         var chip = Picture("CoinChip", layout, MenuArt.Panel, ChipColor, topLeft, CoinChipPosition + new Vector2(CoinChipSize.X * 0.5f, 0f), CoinChipSize);
         Picture("CoinIcon", chip.transform, MenuArt.Coin, Color.white, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 56f));
-        var count = Label("CoinCount", chip.transform, "0", 40, Ink, new Vector2(0f, 0.5f), new Vector2(80f + 60f, 0f), new Vector2(120f, 70f),
+        var count = Label("CoinCount", chip.transform, "0", 40, Ink, new Vector2(0f, 0.5f), new Vector2(80f + 70f, 0f), new Vector2(140f, 70f),
             TextAnchor.MiddleLeft, bold: true);
+        count.horizontalOverflow = HorizontalWrapMode.Overflow; // a balance never breaks over two lines
         count.gameObject.AddComponent<CoinCountText>();
 
-        optionUiHost = GameObject.CreateUI("OptionUi", layout);
+        optionUiHost = new GameObject("OptionUi");
         var optionUi = optionUiHost.AddComponent<OptionUi>();
         var option = Button("OptionButton", layout, ChipColor, topRight, OptionButtonPosition, TopButtonSize, optionUi.OptionButtonClick, MenuArt.Disc);
         Picture("GearIcon", option.transform, MenuArt.Gear, Ink, Centre, Vector2.Zero, new Vector2(58f, 58f));

@@ -121,6 +121,16 @@ public class MenuOptionsTests
         var texts = m.Texts();
         Assert.Contains(Application.version, texts);
         Assert.Contains(m.T.DataFolder, texts);
+
+        // The folder is one long word: it breaks inside it, in whole lines that keep to the panel.
+        var folder = m.Get<Text>("DataFolder");
+        var lines = new HashSet<float>();
+        foreach (var g in folder.Layout.Glyphs)
+        {
+            Assert.InRange(g.X, 0f, folder.rectTransform.rect.width);
+            lines.Add(g.Y);
+        }
+        Assert.InRange(lines.Count, 2, 4);
         m.Tap("ContactClose");
         Assert.False(m.IsShown("ContactPanel"));
         Assert.True(m.IsShown("OptionPanel"));
