@@ -18,11 +18,12 @@ public static class GameRuntime
     public static bool RobotRequested { get; set; }
 
     /// <summary>The scene the program starts on when none is asked for.</summary>
-    public const string DefaultScene = "Game";
+    public const string DefaultScene = MenuScene.Name;
 
     /// <summary>Registers every scene of the game with the world.</summary>
     public static void RegisterScenes(World world)
     {
+        world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
     }
 

@@ -7,4 +7,5 @@ public static class SoundLibrary
 {
     public static AudioClip? NewBest => null;
     public static AudioClip? CubeLaunch => null;
+    public static AudioClip? ButtonClick => null;
 }

@@ -11,6 +11,7 @@ public class GameProcess : MyBehavier
 {
     public static GameProcess? Ins;
     public static string? uid;
+    public static int GameMode = 1;
 
     /// <summary>Cubes thrown by the gun since the program started (for the run report).</summary>
     public static int TotalShots;
@@ -55,6 +56,7 @@ public class GameProcess : MyBehavier
     {
         Ins = null;
         uid = null;
+        GameMode = 1;
         TotalShots = 0;
     }
 }

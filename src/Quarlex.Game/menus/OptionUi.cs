@@ -1,0 +1,88 @@
+using Quarlex.Engine;
+using Zun_TL;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// The options panel and the two panels it opens (language, contact). Each one that opens puts its close on the
+/// back-key stack and takes it off again when it closes. Opening what is already open, or closing what is
+/// already closed, changes nothing: a second push or pop would leave the back key answering the wrong panel.
+/// </summary>
+public sealed class OptionUi : MyBehavier
+{
+    public GameObject? m_OptionPanelRoot;
+
+    /// <summary>The language panel's object; it carries the <see cref="LanguagePanel"/>.</summary>
+    public GameObject? m_LanguagePanel;
+
+    public GameObject? m_ContactUsRoot;
+
+    /// <summary>A small sign of thanks shown for a moment after the rating button (optional).</summary>
+    public GameObject? m_RateNote;
+
+    public const float RateNoteTime = 1.5f;
+
+    private Action? m_Close;
+    private Action? m_HideContact;
+
+    public bool IsOptionPanelOpen => m_OptionPanelRoot != null && m_OptionPanelRoot.activeSelf;
+
+    public void OptionButtonClick()
+    {
+        if (m_OptionPanelRoot == null || m_OptionPanelRoot.activeSelf) return;
+        m_OptionPanelRoot.SetActive(true);
+        AndroidEscape.Push(m_Close ??= CloseButtonClick);
+        ClickSound.ButtonClickPlay();
+    }
+
+    public void CloseButtonClick()
+    {
+        if (m_OptionPanelRoot == null || !m_OptionPanelRoot.activeSelf) return;
+        m_OptionPanelRoot.SetActive(false);
+        HideRateNote();
+        ClickSound.ButtonClickPlay();
+        AndroidEscape.Pop();
+    }
+
+    public void ShowLanguagePanel()
+    {
+        if (m_LanguagePanel == null || m_LanguagePanel.activeSelf) return;
+        var panel = m_LanguagePanel.GetComponent<LanguagePanel>();
+        m_LanguagePanel.SetActive(true);
+        if (panel != null) AndroidEscape.Push(panel.HideAction);
+        else DevLog.Warn("OptionUi: the language panel object has no LanguagePanel; the back key will not close it");
+        ClickSound.ButtonClickPlay();
+    }
+
+    public void RateUsClick()
+    {
+        ClickSound.ButtonClickPlay();
+        RateManager.Show();
+        if (m_RateNote == null) return;
+        m_RateNote.SetActive(true);
+        CancelInvoke(nameof(HideRateNote));
+        Invoke(nameof(HideRateNote), RateNoteTime);
+    }
+
+    public void ContactUs()
+    {
+        if (m_ContactUsRoot == null || m_ContactUsRoot.activeSelf) return;
+        m_ContactUsRoot.SetActive(true);
+        AndroidEscape.Push(m_HideContact ??= HideContactUs);
+        ClickSound.ButtonClickPlay();
+    }
+
+    public void HideContactUs()
+    {
+        if (m_ContactUsRoot == null || !m_ContactUsRoot.activeSelf) return;
+        m_ContactUsRoot.SetActive(false);
+        ClickSound.ButtonClickPlay();
+        AndroidEscape.Pop();
+    }
+
+    private void HideRateNote()
+    {
+        CancelInvoke(nameof(HideRateNote));
+        m_RateNote?.SetActive(false);
+    }
+}
