@@ -166,6 +166,9 @@ public static partial class MenuScene
         new GameObject("MenuBulletManager").AddComponent<MenuBulletManager>();
         var mount = new GameObject("MenuGunMount");
         mount.transform.position = GunMountPosition;
+        ShootingSceneBuilder.IgnoreCubeContacts();
+        ShootingSceneBuilder.BuildGun(mount.transform);
+        ShootingSceneBuilder.BuildBulletPool(mount.transform);
     }
 
     /// <summary>World x of a lane's centre.</summary>
