@@ -16,12 +16,18 @@ public static class GameScene
     public const float CameraPitch = 38f;
     public const float CameraFieldOfView = 50f;
 
+    // The lanes and the ground, as the field lays them out (kept here for the other builders).
+    public const float LaneSpacing = GameSceneData.LaneSpacing;
+    public const float FieldLength = GameSceneData.GroundLength;
+    public static readonly Color Backdrop = GameSceneData.Backdrop;
+    public static readonly Color GroundColor = GameSceneData.GroundColor;
+
     public static void Build()
     {
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
-        cam.backgroundColor = GameSceneData.Backdrop;
+        cam.backgroundColor = Backdrop;
         camGo.transform.position = CameraPosition;
         camGo.transform.rotation = Rot.Euler(CameraPitch, 0f, 0f);
 

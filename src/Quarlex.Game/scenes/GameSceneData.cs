@@ -77,12 +77,13 @@ public static class GameSceneData
     public const float DeathLineZ = 0.45f;
 
     /// <summary>
-    /// The recycling trigger: on the player's side of the death line by two rows and a half, so the row in front
+    /// The recycling trigger: on the player's side of the death line by more than two rows, so the row in front
     /// of the front row is never recycled before the wall has reached the line (a miss always lands in front).
     /// </summary>
-    public const float LineEndZ = 0.1f;
+    public const float LineEndZ = 0f;
 
-    public const float LineEndDepth = 0.06f;
+    /// <summary>Deep enough that a row moving at the pull-in speed cannot pass it between two physics steps.</summary>
+    public const float LineEndDepth = 0.2f;
 
     /// <summary>The arrival rays: the wall comes to rest just past them, about two thirds up the screen and ten rows from the death line.</summary>
     public const float ArrivalMainZ = 2.05f;

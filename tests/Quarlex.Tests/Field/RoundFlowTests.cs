@@ -225,6 +225,23 @@ public class RoundFlowTests
         Assert.Equal(8, Gp.GameState);
     }
 
+    [Fact]
+    public void CoinsOfBothLivesCountForTheRoundButNotTheContinuesPrice()
+    {
+        using var t = ReadyScene();
+        Archive.Coin = 400;
+        Gp.GameStart();
+        Archive.Coin += 37;
+        LoseFirstLife(t);
+        Archive.Coin -= Gp.HowManyCoinToReborn();
+        Gp.Reborn();
+        Assert.True(t.Host.RunUntil(() => Gp.GameState == 6, 60 * 5));
+        Gp.GameStart();
+        Archive.Coin += 12;
+        Gp.GameOver();
+        Assert.Equal(49, Gp.LastRoundCoinGet);
+    }
+
     [Theory]
     [InlineData(0, 300)]
     [InlineData(1, 400)]

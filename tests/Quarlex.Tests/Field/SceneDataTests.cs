@@ -42,6 +42,13 @@ public class SceneDataTests
     }
 
     [Fact]
+    public void NoRowCanPassTheRecyclingTriggerBetweenTwoPhysicsSteps()
+    {
+        float fastest = Math.Max(MathF.Abs(UpsideSpeed), MathF.Abs(ScrollSpeed)) * 0.02f;
+        Assert.True(fastest < LineEndDepth + RowTriggerDepth * WallDepthScale);
+    }
+
+    [Fact]
     public void OneOfTheTwoArrivalRaysAlwaysMeetsABrickOfAnArrivedWall()
     {
         float between = RowWorldSpacing - BrickDepthWorld;
