@@ -43,8 +43,6 @@ public sealed class Box : MyBehavier
         }
     }
 
-    public bool IsPresent => s_IsShow;
-
     protected override void Start()
     {
         var gp = GameProcess.Ins;
