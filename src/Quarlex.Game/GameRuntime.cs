@@ -30,15 +30,16 @@ public static class GameRuntime
     /// <summary>Values for the program's report, in order.</summary>
     public static List<(string key, object value)> ReportValues()
     {
+        var gp = GameProcess.Ins;
         return new List<(string, object)>
         {
-            ("gameState", 0),
-            ("gameTime", 0f),
-            ("score", 0),
-            ("bestScore", 0),
-            ("coins", 0),
-            ("rowsBroken", 0),
-            ("shots", 0),
+            ("gameState", gp != null ? gp.GameState : 0),
+            ("gameTime", GameProcess.gameTime),
+            ("score", gp != null ? gp.Score : 0),
+            ("bestScore", Archive.BestScore),
+            ("coins", Archive.Coin),
+            ("rowsBroken", Line.s_TotalBrokenLines),
+            ("shots", GameProcess.s_ShotCount),
         };
     }
 
@@ -46,5 +47,9 @@ public static class GameRuntime
     public static string FontCorpus() => TextCorpus.Build();
 
     /// <summary>Whether the running frame counts as steady play for the allocation figure.</summary>
-    public static bool IsSteadyPlay() => true;
+    public static bool IsSteadyPlay()
+    {
+        var gp = GameProcess.Ins;
+        return gp != null && (gp.GameState == 3 || gp.GameState == 7);
+    }
 }

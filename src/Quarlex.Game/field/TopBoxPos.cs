@@ -1,47 +1,65 @@
 using System.Numerics;
 using Quarlex.Engine;
-using Zun_TL;
 
 namespace Quarlex.Game;
 
 /// <summary>
-/// Stand-in until the brick field lands: per lane, the distance from the lane's probe start to the first brick
-/// along +z (a lane that finds nothing keeps its last reading).
+/// Finds the wall's front: one probe per lane casts along +z from the player's side and keeps its last hit, so a
+/// lane without bricks in reach goes on reporting where it last saw one.
 /// </summary>
-public class TopBoxPos : MyBehavier
+public sealed class TopBoxPos : Behaviour
 {
+    public const float RAY_LENGTH = 10f;
+
     public static TopBoxPos? Ins;
+
+    /// <summary>The wall's front: the nearest of the four stored hits.</summary>
+    public static float PosiztionZ;
 
     public Transform?[] m_RayStartPos = new Transform?[4];
     public Vector3[] m_TopPos = new Vector3[4];
     public float[] m_LengthArray = new float[4];
 
+    private int m_Mask;
+
+    /// <summary>The four hit distances from the probes' starts (the automatic player reads them).</summary>
     public float[] Length => m_LengthArray;
 
-    private static int s_BoxMask;
+    internal static void ResetStatics()
+    {
+        Ins = null;
+        PosiztionZ = 0f;
+    }
 
-    protected override void Awake() => Ins = this;
+    protected override void Awake()
+    {
+        Ins = this;
+        m_Mask = LayerMask.GetMask(FieldLayers.BOX);
+        PosiztionZ = 0f;
+    }
 
     protected override void OnDestroy()
     {
         if (Ins == this) Ins = null;
     }
 
-    protected override void Update()
+    protected override void Update() => Probe();
+
+    public void Probe()
     {
-        if (s_BoxMask == 0) s_BoxMask = LayerMask.GetMask("Box");
-        int mask = s_BoxMask;
-        for (int i = 0; i < 4 && i < m_RayStartPos.Length; i++)
+        for (int i = 0; i < m_RayStartPos.Length && i < m_TopPos.Length; i++)
         {
             var start = m_RayStartPos[i];
             if (start == null) continue;
-            if (Physics.Raycast(start.position, Vector3.UnitZ, out var hit, 10f, mask))
+            var origin = start.position;
+            if (Physics.Raycast(origin, Vec.Forward, out var hit, RAY_LENGTH, m_Mask))
             {
                 m_TopPos[i] = hit.point;
                 m_LengthArray[i] = hit.distance;
             }
         }
+        float min = m_TopPos[0].Z;
+        for (int i = 1; i < m_TopPos.Length; i++) min = Math.Min(min, m_TopPos[i].Z);
+        PosiztionZ = min;
     }
-
-    internal static void ResetStatics() => Ins = null;
 }

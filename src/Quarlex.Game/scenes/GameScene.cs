@@ -4,8 +4,8 @@ using Quarlex.Engine;
 namespace Quarlex.Game;
 
 /// <summary>
-/// The play scene "Game": camera, light, ground, the four lane strips and the interface canvas. Each subsystem
-/// adds its own objects through a builder of its own in this folder, called from <see cref="Build"/>.
+/// The play scene "Game": camera and light, then each subsystem's objects through its own builder in this
+/// folder, then the interface canvas.
 /// </summary>
 public static class GameScene
 {
@@ -16,12 +16,11 @@ public static class GameScene
     public const float CameraPitch = 38f;
     public const float CameraFieldOfView = 50f;
 
-    // Lanes: four columns 0.2 apart, centred on x = 0 (the row spacing along z is 0.2 as well).
-    public const float LaneSpacing = 0.2f;
-    public const float FieldLength = 7f;
-
-    public static readonly Color Backdrop = Color.Hex("#E9EEF5");
-    public static readonly Color GroundColor = Color.Hex("#D5DEEA");
+    // The lanes and the ground, as the field lays them out (kept here for the other builders).
+    public const float LaneSpacing = GameSceneData.LaneSpacing;
+    public const float FieldLength = GameSceneData.GroundLength;
+    public static readonly Color Backdrop = GameSceneData.Backdrop;
+    public static readonly Color GroundColor = GameSceneData.GroundColor;
 
     public static void Build()
     {
@@ -36,33 +35,12 @@ public static class GameScene
         lightGo.transform.rotation = Rot.Euler(55f, -25f, 0f);
         lightGo.AddComponent<Light>().color = Color.white;
 
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -0.08f, FieldLength * 0.5f - 0.5f);
-        ground.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(1.6f, FieldLength);
-        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Lit, "Ground") { color = GroundColor };
-
-        for (int lane = 0; lane < 4; lane++)
-        {
-            var strip = new GameObject("Lane" + lane);
-            strip.transform.position = new Vector3(LaneX(lane), -0.075f, FieldLength * 0.5f - 0.5f);
-            strip.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(LaneSpacing * 0.9f, FieldLength);
-            strip.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit, "LaneStrip")
-            {
-                color = new Color(0, 0, 0, 0.2f * 0.25f),
-                blendMode = BlendMode.Alpha,
-            };
-        }
+        FieldSceneBuilder.Build();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);
         canvasGo.AddComponent<Canvas>();
-        var scoreGo = GameObject.CreateUI("Score", canvasGo.transform);
-        scoreGo.rectTransform!.SetAnchor(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(400, 120));
-        var score = scoreGo.AddComponent<Text>();
-        score.text = "0";
-        score.fontSize = 96;
-        score.color = Color.Hex("#3A4A63");
     }
 
     /// <summary>World x of a lane's centre.</summary>
-    public static float LaneX(int lane) => (lane - 1.5f) * LaneSpacing;
+    public static float LaneX(int lane) => GameSceneData.LaneX(lane);
 }

@@ -1,0 +1,33 @@
+using Quarlex.Engine;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// The looks a brick can take: surface and burst materials in the plain set and the Matrix set (skin 7), and the
+/// two brick meshes. A plain holder; the bricks choose from it by code and skin.
+/// </summary>
+public sealed class MaterialCenter : Behaviour
+{
+    public static MaterialCenter? Ins;
+
+    public Material? Blue, Red, Orange, Green, Black, DepBlue, AlphaRed, CoinGold;
+    public Material? ParticleBlue, ParticleRed, ParticleGreen, ParticleBlack, ParticleDepBlue, ParticleCoinGold;
+
+    public Material? MatrixBlue, MatrixRed, MatrixOrange, MatrixGreen, MatrixBlack, MatrixDepBlue, MatrixAlphaRed, MatrixCoinGold;
+    public Material? MatrixParticleBlue, MatrixParticleRed, MatrixParticleGreen, MatrixParticleBlack, MatrixParticleDepBlue, MatrixParticleCoinGold;
+
+    /// <summary>The tall red brick; its origin is at the middle of its bottom face.</summary>
+    public Mesh? RedFullMesh;
+
+    /// <summary>The plain brick: a unit cube centred on its origin.</summary>
+    public Mesh? NormalBoxMesh;
+
+    internal static void ResetStatics() => Ins = null;
+
+    protected override void Awake() => Ins = this;
+
+    protected override void OnDestroy()
+    {
+        if (Ins == this) Ins = null;
+    }
+}

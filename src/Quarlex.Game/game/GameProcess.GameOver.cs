@@ -1,0 +1,137 @@
+using Quarlex.Engine;
+
+namespace Quarlex.Game;
+
+public partial class GameProcess
+{
+    public const float DYING_PAUSE = 1.5f;
+    public const float DECLINED_PAUSE = 0.5f;
+
+    /// <summary>Coins for a continue: 300 for the first bought, 400 for the second, 500 from then on.</summary>
+    public int HowManyCoinToReborn() => Math.Min(Archive.CoinRebornCount + 3, 5) * 100;
+
+    /// <summary>A reward panel closed (only recorded).</summary>
+    public void GiftPanelClose(int index) => _lastCloseIndex = index;
+
+    protected void FirstGameOver()
+    {
+        if (s_GameState != 3) return;
+        LoseLife(9);
+        BGMManager.Ins?.DeathPause();
+        Invoke(nameof(FirstGameOverDelay), DYING_PAUSE);
+        EndLifeEffects();
+    }
+
+    protected void RebornGameOver()
+    {
+        if (s_GameState != 7) return;
+        LoseLife(10);
+        BGMManager.Ins?.Stop();
+        Invoke(nameof(FinalGameOverDelay), DYING_PAUSE);
+        EndLifeEffects();
+        DevLog.Line("LastRoundCoinGet" + LastRoundCoinGet);
+    }
+
+    private void LoseLife(int state)
+    {
+        GunRoot.Ins?.Close();
+        s_GameState = state;
+        BottomSpeedManager.Ins?.Pause();
+        TopPosManager.Ins?.Over();
+        CameraDistortion.Ins?.EndEffectRightNow();
+        m_PauseButton?.SetActive(false);
+    }
+
+    private void EndLifeEffects()
+    {
+        if (Archive.Voice) m_GameOverSound?.Play();
+        CameraShakeBridge.Ins?.Shake(0.04f, 0.7f);
+        LastRoundCoinGet += Archive.Coin - s_StartCoin;
+    }
+
+    protected void FirstGameOverDelay()
+    {
+        if (s_GameState != 9) return;
+        s_GameState = 4;
+        ContinueCanvas.Ins?.Show();
+        ReportGameInfo();
+    }
+
+    /// <summary>The player declined the continue (call only while the offer is shown).</summary>
+    public void CancleContinueGameOver()
+    {
+        s_GameState = 10;
+        Invoke(nameof(FinalGameOverDelay), DECLINED_PAUSE);
+        Archive.PlayedRoundCount = Archive.PlayedRoundCount + 1;
+        LogEventManager.GameScoreNoReborn(Score);
+    }
+
+    protected void FinalGameOverDelay()
+    {
+        if (s_GameState != 10) return;
+        s_GameState = 8;
+        GameOverPanelBotton.Ins?.Show();
+        ScoreShow.Ins?.MoveDown();
+        TopScore.Ins?.Show();
+        if (m_GameOverBG != null) m_GameOverBG.s_AlphaRatioTarget = 1f;
+        ScreenShootCanvas.Ins?.Show();
+        DuanZiAtTop.Ins?.Show();
+
+        if (!Archive.UnlockProMode && Score >= PRO_MODE_SCORE)
+        {
+            ProModePanel.Ins?.ShowMask();
+            DevLog.Line("UnlockProMode");
+            Archive.UnlockProMode = true;
+        }
+
+        ScoreLevel.Ins.Reset();
+        PowerData.Ins?.ClearPower();
+
+        Invoke(nameof(InvokeToyShowPart), 0.2f);
+        Invoke(nameof(ResetShowPart), 0.6f);
+        TimeGiftUI.Ins?.Show();
+
+        if (trial)
+        {
+            trial = false;
+            trialStyle = -2;
+            SetRoundSkin(lastStyle);
+        }
+
+        if (isRebirth) ReportGameInfo();
+        LogEventManager.GameScoreEveryRound(Score);
+        LogEventManager.CoinGainEveryRound(LastRoundCoinGet);
+        LogEventManager.GameplayDurationEveryRound(gameTime);
+        LogEventManager.TapTimesEveryRound(clickNum);
+        clickNum = 0;
+        if (GameLogManager.Ins != null) GameLogManager.Ins.GameplayRound += 1;
+        AnalyticsUnit.ReportScore(Score);
+    }
+
+    private void ReportGameInfo()
+    {
+        int score = Score;
+        LogEventManager.GameInfo(uid ?? "", gameTime, score, score, score, clickNum, isRebirth, 0, 0, 0,
+            Archive.BestScore, GameMode == 2 ? PRO_MODE_SCORE : 0);
+    }
+
+    protected void InvokeToyShowPart()
+    {
+        if (!ADSManager.Ins.IsRewardAdReady) return;
+        LogEventManager.AdShow(LogEventManager.adPositionDoubleGift, LogEventManager.adPositionDoubleGift);
+        DoubleCoins.Ins?.Show();
+    }
+
+    protected void ResetShowPart()
+    {
+        ResetButton.Ins?.MoveUp();
+        BulletSelectButton.Ins?.Show();
+        TutorialPanelButton.Ins?.Show();
+    }
+
+    protected void Invoke_StopExplosionTwist()
+    {
+        var hook = Camera.main?.GetComponent<RenderTextureX>();
+        if (hook != null) hook.enabled = false;
+    }
+}

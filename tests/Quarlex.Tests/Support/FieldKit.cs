@@ -1,0 +1,54 @@
+using System.Numerics;
+using Quarlex.Game;
+
+namespace Quarlex.Tests.Support;
+
+/// <summary>Set-ups for scene tests of the field.</summary>
+public static class FieldKit
+{
+    public const int FirstFed = GameSceneData.SpawnerFirstIndex;
+
+    /// <summary>The play scene with a scripted wall, run until the wall has arrived (state 2).</summary>
+    public static GameTestHost ReadyScene(params int[][] rows)
+    {
+        var t = new GameTestHost(GameScene.Name);
+        TestCube.ClearAll();
+        ScriptedFeeder.Install(rows);
+        FieldProbe.UntilReady(t);
+        return t;
+    }
+
+    public static GameProcess Gp => GameProcess.Ins!;
+
+    public static Line Row(int index) => FieldProbe.LineAt(index) ?? throw new InvalidOperationException($"no row object holds line {index}");
+
+    /// <summary>Fills a lane of a row object as a landing cube does.</summary>
+    public static void Fill(int index, int lane) => Row(index).GetBox(lane);
+
+    public static int PresentCount(Line l)
+    {
+        int n = 0;
+        foreach (var b in l.m_BoxArray) if (b.s_IsShow) n++;
+        return n;
+    }
+
+    /// <summary>Adds an energy store to the scene with the given energy.</summary>
+    public static PowerData Energy(int power)
+    {
+        var p = PowerData.Ins ?? new GameObject("PowerData").AddComponent<PowerData>();
+        p.m_Power = power;
+        return p;
+    }
+
+    /// <summary>Stands the wall still and moves it so the centre of a row lies at a z.</summary>
+    public static void PlaceRowAt(int index, float z)
+    {
+        BottomSpeedManager.Ins!.Stop();
+        LineSpwan.Ins!.SetBottomSpeed(0f);
+        LineSpwan.Ins.AddBottomPosOffset(z - Row(index).transform.position.Z);
+    }
+
+    public static int[] R(params int[] codes) => codes;
+
+    public static Vector3 Pos(Line l) => l.transform.position;
+}
