@@ -23,7 +23,7 @@ public sealed class DeathLine : Behaviour
         var gp = GameProcess.Ins;
         if (gp == null || !gp.IsGamming) return false;
         if (!Crossed()) return false;
-        Bullet.RunLastChance();
+        Bullet.FlightStepThenDeathAll();
         var spawner = LineSpwan.Ins;
         if (spawner != null)
             foreach (var line in spawner.m_LineArray) line.FrameStep();

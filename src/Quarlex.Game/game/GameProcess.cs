@@ -189,7 +189,7 @@ public partial class GameProcess : MyBehavier
         GunRoot.Ins?.Close();
         BGMManager.Ins?.Pause();
         var menu = m_PauseMenu != null ? m_PauseMenu.GetComponent<PauseMenu>() : null;
-        if (menu != null) AndroidEscape.Ins?.Push(menu.Resume);
+        if (menu != null) AndroidEscape.Push(menu.Resume);
     }
 
     public virtual void GameContinue()
@@ -218,7 +218,7 @@ public partial class GameProcess : MyBehavier
     protected override void Start()
     {
         m_EscapeAction ??= EscapeClick;
-        AndroidEscape.Ins?.Push(m_EscapeAction);
+        AndroidEscape.Push(m_EscapeAction);
         Bullet.ResetBulletCount();
         MapData.Ins.Init();
         MapData.Ins.SetYOffsetAndTop(m_StartYOffset);

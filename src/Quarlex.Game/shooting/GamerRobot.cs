@@ -18,7 +18,7 @@ public sealed class GamerRobot : MyBehavier
     public const float FLIGHT_TIME_FACTOR = 1.4f;
 
     public bool s_IsWorking { get; private set; }
-    public bool s_IsAIState { get; private set; }
+    public bool s_IsAIState { get; internal set; }
     public int m_NextRightIndex = -1;
     public int m_LastRightIndex = -1;
     public Countdown m_CountDown = new(0f);

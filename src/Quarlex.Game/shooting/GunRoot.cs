@@ -37,7 +37,7 @@ public sealed class GunRoot : MyBehavier
             process.GameStart();
             process.clickNum++;
         }
-        GameProcess.TotalShots++;
+        GameProcess.s_ShotCount++;
         HighLightLineBridge.Ins?.OneInput(lane);
         return gun.Fire();
     }

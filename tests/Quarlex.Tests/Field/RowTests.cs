@@ -143,7 +143,7 @@ public class RowTests
                 Fill(F, 1);
                 break;
             case CoinEnd.Strike:
-                Energy(2);
+                FieldKit.Energy(2);
                 TestCube.Instant(0);
                 Assert.Equal(2, Line.m_BoomLine);
                 break;
@@ -165,7 +165,7 @@ public class RowTests
         using var t = ReadyScene();
         Gp.GameStart();
         t.Host.Step();
-        var power = Energy(12);
+        var power = FieldKit.Energy(12);
         int front = MapData.Ins.CurntTop;
         var inFront = Row(front - 1);
 
@@ -197,7 +197,7 @@ public class RowTests
     {
         using var t = ReadyScene();
         Gp.GameStart();
-        Energy(20);
+        FieldKit.Energy(20);
         int front = MapData.Ins.CurntTop;
         int lane = FieldProbe.GapOf(front) == 0 ? 1 : 0;
         TestCube.Instant(lane);
@@ -233,7 +233,7 @@ public class RowTests
         Gp.GameStart();
         TestCube.Instant(0);
         Assert.Equal(F - 1, MapData.Ins.CurntTop);
-        Energy(3);
+        FieldKit.Energy(3);
         Fill(F - 1, 2);
         Assert.Equal(3, Line.m_BoomLine);
         Assert.Equal(new[] { 1, 0, 0, 0 }, MapData.Ins.GetLine(F - 1));

@@ -12,7 +12,6 @@ internal sealed class FakeGameProcess : GameProcess
     }
 
     public int StartCalls;
-    public int ScoreRatio => m_ScoreRatio;
 
     protected override void Awake() => Ins = this;
     protected override void Start() { }

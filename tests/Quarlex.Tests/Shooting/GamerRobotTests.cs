@@ -26,11 +26,11 @@ public class GamerRobotTests
     private static List<(int lane, float time)> Record(ShootingRig rig, int frames)
     {
         var shots = new List<(int, float)>();
-        int seen = GameProcess.TotalShots;
+        int seen = GameProcess.s_ShotCount;
         for (int i = 0; i < frames; i++)
         {
             rig.Host.RunFrames(1);
-            for (; seen < GameProcess.TotalShots; seen++) shots.Add((Bullet.InFlight[^(GameProcess.TotalShots - seen)].m_Index, Time.time));
+            for (; seen < GameProcess.s_ShotCount; seen++) shots.Add((Bullet.InFlight[^(GameProcess.s_ShotCount - seen)].m_Index, Time.time));
         }
         return shots;
     }
@@ -158,7 +158,7 @@ public class GamerRobotTests
             var robot = Robot();
             rig.Host.RunFrames(20);
             Assert.False(robot.IsWorking);
-            Assert.Equal(0, GameProcess.TotalShots);
+            Assert.Equal(0, GameProcess.s_ShotCount);
 
             rig.Process.State = 2;
             rig.Host.RunFrames(2);
@@ -188,13 +188,13 @@ public class GamerRobotTests
         rig.Host.RunFrames(3);
         Assert.True(robot.IsWorking);
         Assert.Equal(3, rig.Process.State);
-        int before = GameProcess.TotalShots;
+        int before = GameProcess.s_ShotCount;
         Assert.All(ShootingRig.LanesInFlight(), lane => Assert.Equal(3, lane));
 
         rig.Host.TouchDown(0, 170f, 300f);
         rig.Host.RunFrames(1);
         Assert.False(robot.IsWorking);
-        Assert.Equal(before + 1, GameProcess.TotalShots);
+        Assert.Equal(before + 1, GameProcess.s_ShotCount);
         Assert.Equal(1, Bullet.InFlight[^1].m_Index);
     }
 

@@ -26,7 +26,7 @@ public class GunTests
         Assert.Equal(5, rig.Process.clickNum);
         Assert.Equal(0, rig.Process.StartCalls);
         Assert.Equal(2, rig.Process.State);
-        Assert.Equal(0, GameProcess.TotalShots);
+        Assert.Equal(0, GameProcess.s_ShotCount);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class GunTests
         Assert.Equal(7f, speed);
         Assert.Equal(3, rig.Process.State);
         Assert.Equal(1, rig.Process.clickNum);
-        Assert.Equal(1, GameProcess.TotalShots);
+        Assert.Equal(1, GameProcess.s_ShotCount);
         var cube = Assert.Single(Bullet.InFlight);
         Assert.Equal(2, cube.m_Index);
         Assert.Equal(ShootingSceneData.MuzzlePosition(2), cube.transform.position);
@@ -67,6 +67,6 @@ public class GunTests
         Assert.Equal(60, Bullet.InFlight.Count);
         Assert.Equal(0, rig.Process.clickNum);
         Assert.Equal(0, rig.Process.StartCalls);
-        Assert.Equal(0, GameProcess.TotalShots);
+        Assert.Equal(0, GameProcess.s_ShotCount);
     }
 }

@@ -42,7 +42,7 @@ public class ShootingSceneBuilderTests
         t.Host.RunFrames(2);
         t.Host.Tap(225f, 300f);
         t.Host.RunFrames(30);
-        Assert.Equal(1, GameProcess.TotalShots);
+        Assert.Equal(1, GameProcess.s_ShotCount);
         Assert.Equal(0, t.World.ExceptionCount);
     }
 }

@@ -27,7 +27,7 @@ public class TouchInputTests
         rig.Host.RunFrames(1);
         rig.Host.Tap(LaneCentre(1), yShare * H);
         rig.Host.RunFrames(2);
-        Assert.Equal(shots, GameProcess.TotalShots);
+        Assert.Equal(shots, GameProcess.s_ShotCount);
         Assert.Equal(shots, rig.Process.clickNum);
     }
 
@@ -42,7 +42,7 @@ public class TouchInputTests
         Assert.Equal(new[] { 2 }, ShootingRig.LanesInFlight());
         rig.Host.TouchUp(0);
         rig.Host.RunFrames(5);
-        Assert.Equal(1, GameProcess.TotalShots);
+        Assert.Equal(1, GameProcess.s_ShotCount);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class TouchInputTests
         rig.Host.RunFrames(5);
         rig.Host.TouchMove(0, LaneCentre(1), 300f - step * 1.5f);
         rig.Host.RunFrames(20);
-        Assert.Equal(4, GameProcess.TotalShots);
+        Assert.Equal(4, GameProcess.s_ShotCount);
 
         // Lifting the finger and swiping again does queue again (the first cubes count as landed here).
         rig.Host.TouchUp(0);
@@ -106,7 +106,7 @@ public class TouchInputTests
         Bullet.ResetBulletCount();
         rig.Host.Drag(LaneCentre(1), 300f, LaneCentre(1), 300f - step * 1.5f, frames: 4);
         rig.Host.RunFrames(10);
-        Assert.Equal(8, GameProcess.TotalShots);
+        Assert.Equal(8, GameProcess.s_ShotCount);
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public class TouchInputTests
         Assert.Equal(1, PhoneScreenInput.GetAreaIndex(x));
         rig.Host.Drag(x, height * 0.4f, x, height * (0.4f + dragShare), frames: 6);
         rig.Host.RunFrames(20);
-        Assert.Equal(cubes, GameProcess.TotalShots);
+        Assert.Equal(cubes, GameProcess.s_ShotCount);
     }
 
     [Fact]
@@ -172,6 +172,6 @@ public class TouchInputTests
         rig.Host.RunFrames(3);
         rig.Host.TouchUp(0);
         rig.Host.RunFrames(10);
-        Assert.Equal(1, GameProcess.TotalShots);
+        Assert.Equal(1, GameProcess.s_ShotCount);
     }
 }
