@@ -3,37 +3,33 @@ using Quarlex.Engine;
 namespace Quarlex.Game;
 
 /// <summary>
-/// One synthesised clip, made on first use and kept. A synthesis that throws is logged once and leaves the slot
-/// empty for good: callers then get no clip, which every audio source treats as silence.
+/// One synthesised clip, made on first use (by whichever thread asks first; others wait) and kept. A synthesis
+/// that throws is logged once and leaves the slot empty for good: callers then get no clip, which every audio
+/// source treats as silence.
 /// </summary>
 internal sealed class ClipSlot
 {
-    private readonly string m_Name;
-    private readonly Func<float[]> m_Make;
-    private AudioClip? m_Clip;
-    private bool m_Tried;
+    private readonly Lazy<AudioClip?> m_Clip;
 
-    public ClipSlot(string name, Func<float[]> make)
-    {
-        m_Name = name;
-        m_Make = make;
-    }
+    public ClipSlot(string name, Func<float[]> make) : this(name, () => new AudioClip(name, make(), 1, Synth.SampleRate)) { }
 
-    public AudioClip? Clip
+    public ClipSlot(string name, Func<AudioClip> make)
     {
-        get
+        m_Clip = new Lazy<AudioClip?>(() =>
         {
-            if (m_Tried) return m_Clip;
-            m_Tried = true;
             try
             {
-                m_Clip = new AudioClip(m_Name, m_Make(), 1, Synth.SampleRate);
+                return make();
             }
             catch (Exception e)
             {
-                DevLog.Error($"sound \"{m_Name}\" could not be made; it stays silent", e);
+                DevLog.Error($"sound \"{name}\" could not be made; it stays silent", e);
+                return null;
             }
-            return m_Clip;
-        }
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    public AudioClip? Clip => m_Clip.Value;
+
+    public bool IsMade => m_Clip.IsValueCreated;
 }

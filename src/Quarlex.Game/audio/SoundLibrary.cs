@@ -33,8 +33,7 @@ public static class SoundLibrary
     private static readonly ClipSlot s_NewBest = new("NewBest", CueSynth.NewBest);
     private static readonly ClipSlot s_TutorialCorrect = new("TutorialCorrect", CueSynth.TutorialCorrect);
     private static readonly ClipSlot s_TutorialDone = new("TutorialDone", CueSynth.TutorialDone);
-    private static readonly MusicSet?[] s_Music = new MusicSet?[MusicSetCount + 1];
-    private static readonly bool[] s_MusicTried = new bool[MusicSetCount + 1];
+    private static readonly MusicSetSlot[] s_Music = { new(1), new(2), new(3) };
 
     public static AudioClip? CubeLaunch => s_CubeLaunch.Clip;
 
@@ -70,24 +69,23 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// Music set 1 to 3, rendered the first time it is asked for (a set takes a few tens of milliseconds, so only
-    /// the one a scene starts with is made at start-up). Null when the number is out of range or rendering failed.
+    /// Music set 1 to 3, rendered the first time it is asked for (waiting for pieces a worker is still making).
+    /// A set takes a few tens of milliseconds, so only the one a scene starts with is made at start-up. Null when
+    /// the number is out of range or a piece could not be made.
     /// </summary>
-    public static MusicSet? Music(int set)
-    {
-        if (set < 1 || set > MusicSetCount) return null;
-        if (s_MusicTried[set]) return s_Music[set];
-        s_MusicTried[set] = true;
-        try
-        {
-            s_Music[set] = MusicComposer.Build(SongBook.Sheet(set));
-        }
-        catch (Exception e)
-        {
-            DevLog.Error($"music set {set} could not be made; it stays silent", e);
-        }
-        return s_Music[set];
-    }
+    public static MusicSet? Music(int set) => Slot(set)?.Set;
+
+    /// <summary>One piece of a set: 0 first intro, 1 first body, 2 second intro, 3 second body.</summary>
+    public static AudioClip? MusicPiece(int set, int piece) =>
+        piece is >= 0 and < 4 ? Slot(set)?.Piece(piece) : null;
+
+    /// <summary>Starts making a set's pieces after its first intro on a worker thread.</summary>
+    public static void PrepareMusic(int set) => Slot(set)?.PrepareInBackground();
+
+    /// <summary>Every piece of the set is made, so asking for it will not wait.</summary>
+    public static bool IsMusicReady(int set) => Slot(set)?.IsReady ?? false;
+
+    private static MusicSetSlot? Slot(int set) => set >= 1 && set <= MusicSetCount ? s_Music[set - 1] : null;
 
     private static ClipSlot[] MakeCoinPops()
     {

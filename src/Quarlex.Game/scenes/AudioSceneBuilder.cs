@@ -50,12 +50,13 @@ public static class AudioSceneBuilder
         // Built inactive, so no behaviour wakes before all its sources are in place.
         var go = new GameObject(name, parent);
         go.SetActive(false);
+        // The loader goes first: it wakes and updates before the sequencer, so the clips are always in place.
+        go.AddComponent<BGMClipLoader>().m_Set = set;
         var music = go.AddComponent<BGMManager>();
         music.m_BGMStart = MusicSource(go, name + "Start", false);
         music.m_BGMLoop = MusicSource(go, name + "Loop", FirstBodyLoops);
         music.m_BGM2Start = MusicSource(go, name + "2Start", false);
         music.m_BGM2Loop = MusicSource(go, name + "2Loop", SecondBodyLoops);
-        go.AddComponent<BGMClipLoader>().m_Set = set;
         return go;
     }
 

@@ -15,7 +15,7 @@ internal static class GunncSong
         var hat = Hat(0.05f, 0.55f);
         var riser = Riser(0.3f);
         var bass = Bass(WaveShape.Saw, 0.29f, 1400f, 380f);
-        var pad = Pad(0.16f, 1100f);
+        var pad = Pad(0.16f, 2000f);
         var lead = Pluck(0.85f, 0.55f, 0.9f);
         var arp = Blip(WaveShape.Square, 0.22f, 2400f);
 
@@ -85,10 +85,10 @@ internal static class GunncSong
 
         return new SongSheet("Gunnc", 124f, 0f)
         {
-            Intro1 = new SongPiece(false, 0f, intro1),
-            Body1 = new SongPiece(false, 2.5f, partA, partB, ending),
-            Intro2 = new SongPiece(false, 0f, intro2),
-            Body2 = new SongPiece(true, 0f, partC),
+            Intro1 = new SongPiece(false, 0f, 0.05f, intro1),
+            Body1 = new SongPiece(false, 2.5f, 0.1f, partA, partB, ending),
+            Intro2 = new SongPiece(false, 0f, 0.09f, intro2),
+            Body2 = new SongPiece(true, 0f, 0.1f, partC),
         };
     }
 }

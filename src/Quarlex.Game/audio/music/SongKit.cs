@@ -44,12 +44,12 @@ internal static class SongKit
         return new DrumInstrument(noise: n, riser: true);
     }
 
-    /// <summary>A warm pad: two detuned saws, slow attack, well low-passed.</summary>
-    public static ToneInstrument Pad(float amp, float cutoff, float attack = 0.3f)
+    /// <summary>A warm pad: two detuned saws with their partials stopped at the given height, slow attack.</summary>
+    public static ToneInstrument Pad(float amp, float topPartialHz, float attack = 0.3f)
     {
         var t = ToneSpec.Make(WaveShape.Saw, 220f, 1f, amp);
-        t.Attack = attack; t.Decay = 0.9f; t.Sustain = 0.7f; t.Release = 0.5f; t.DetuneCents = 9f;
-        t.CutoffStart = cutoff;
+        t.Attack = attack; t.Decay = 0.9f; t.Sustain = 0.7f; t.Release = 0.4f; t.DetuneCents = 9f;
+        t.MaxPartialHz = topPartialHz;
         return new ToneInstrument(t);
     }
 

@@ -7,14 +7,22 @@ namespace Quarlex.Game;
 /// </summary>
 internal sealed class SongPiece
 {
-    public SongPiece(bool loop, float tailSeconds, params SongSection[] sections)
+    public SongPiece(bool loop, float tailSeconds, float loudness, params SongSection[] sections)
     {
         Loop = loop;
         TailSeconds = loop ? 0f : Math.Max(0f, tailSeconds);
+        Loudness = loudness;
         Sections = sections;
     }
 
     public bool Loop { get; }
     public float TailSeconds { get; }
+
+    /// <summary>
+    /// RMS the piece is mastered to. Each piece is levelled on its own (so the pieces can be made apart); the
+    /// values keep a sparse intro under its body as written.
+    /// </summary>
+    public float Loudness { get; }
+
     public SongSection[] Sections { get; }
 }

@@ -16,15 +16,21 @@ internal sealed class SongSheet
     /// <summary>How far every second sixteenth is pushed late, as a share of a sixteenth (0 = straight).</summary>
     public float Swing { get; }
 
-    /// <summary>RMS the first body is mastered to; the other pieces get the same gain.</summary>
-    public float Loudness { get; init; } = 0.1f;
-
     public SongPiece Intro1 { get; init; } = null!;
     public SongPiece Body1 { get; init; } = null!;
     public SongPiece Intro2 { get; init; } = null!;
     public SongPiece Body2 { get; init; } = null!;
 
-    public IEnumerable<SongPiece> Pieces => new[] { Intro1, Body1, Intro2, Body2 };
+    /// <summary>The pieces in the order the sequencer plays them: 0 first intro, 1 first body, 2 and 3 the second piece's.</summary>
+    public SongPiece Piece(int index) => index switch
+    {
+        0 => Intro1,
+        1 => Body1,
+        2 => Intro2,
+        _ => Body2,
+    };
+
+    public static readonly string[] PieceNames = { "Intro1", "Body1", "Intro2", "Body2" };
 
     /// <summary>Seconds of one sixteenth note.</summary>
     public float StepSeconds => 15f / Bpm;

@@ -87,10 +87,10 @@ internal static class Style1Song
 
         return new SongSheet("Style1", 90f, 0.3f)
         {
-            Intro1 = new SongPiece(false, 0f, intro1),
-            Body1 = new SongPiece(false, 3f, partA, partB, ending),
-            Intro2 = new SongPiece(false, 0f, intro2),
-            Body2 = new SongPiece(true, 0f, partC),
+            Intro1 = new SongPiece(false, 0f, 0.05f, intro1),
+            Body1 = new SongPiece(false, 3f, 0.1f, partA, partB, ending),
+            Intro2 = new SongPiece(false, 0f, 0.09f, intro2),
+            Body2 = new SongPiece(true, 0f, 0.1f, partC),
         };
     }
 }

@@ -18,7 +18,7 @@ internal static class Style2Song
         var bass = Bass(WaveShape.Saw, 0.4f, 2000f, 350f);
         var arp = Blip(WaveShape.Square, 0.2f, 3000f);
         var lead = Lead(WaveShape.Saw, 0.27f, 2600f, 12f);
-        var pad = Pad(0.14f, 900f);
+        var pad = Pad(0.14f, 1600f);
 
         const string four = "X...X...X...X...";
         const string backbeat = "....X.......X...";
@@ -92,10 +92,10 @@ internal static class Style2Song
 
         return new SongSheet("Style2", 138f, 0f)
         {
-            Intro1 = new SongPiece(false, 0f, intro1),
-            Body1 = new SongPiece(false, 2.5f, partA, partB, partA, ending),
-            Intro2 = new SongPiece(false, 0f, intro2),
-            Body2 = new SongPiece(true, 0f, partC),
+            Intro1 = new SongPiece(false, 0f, 0.05f, intro1),
+            Body1 = new SongPiece(false, 2.5f, 0.1f, partA, partB, partA, ending),
+            Intro2 = new SongPiece(false, 0f, 0.08f, intro2),
+            Body2 = new SongPiece(true, 0f, 0.1f, partC),
         };
     }
 }

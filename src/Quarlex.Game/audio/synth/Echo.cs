@@ -1,8 +1,8 @@
 namespace Quarlex.Game;
 
 /// <summary>
-/// A soft feedback echo with each repeat darker than the last. On a loop it runs round twice so the repeats of the
-/// loop's end already sound at its start.
+/// A soft feedback echo with each repeat darker than the last, in one pass over the buffer with a ring of one
+/// delay's length. On a loop it first runs once over the loop's end, so the end's repeats already sound at its start.
 /// </summary>
 internal static class Echo
 {
@@ -10,24 +10,30 @@ internal static class Echo
     {
         int len = buf.Length;
         if (delay <= 0 || delay >= len || wet <= 0f) return;
-        var line = new float[len];
+        var ring = new float[delay];
         float lp = 0f;
-        int passes = loop ? 2 : 1;
-        for (int pass = 0; pass < passes; pass++)
+        if (loop) Run(buf, ring, ref lp, feedback, wet, len - Math.Min(len, 4 * delay), len, -len, true, false);
+        Run(buf, ring, ref lp, feedback, wet, 0, len, 0, loop, true);
+    }
+
+    // The echo line at time v lives in ring[v mod delay]. Time v = n + shift: the warm-up pass over the loop's end
+    // runs at negative times, so the main pass finds those values one delay before its start.
+    private static void Run(float[] buf, float[] ring, ref float lp, float feedback, float wet,
+        int from, int to, int shift, bool loop, bool write)
+    {
+        int delay = ring.Length, len = buf.Length;
+        for (int n = from; n < to; n++)
         {
-            for (int i = 0; i < len; i++)
-            {
-                int j = i - delay;
-                if (j < 0)
-                {
-                    if (!loop) continue;
-                    j += len;
-                }
-                float input = buf[j] + feedback * line[j];
-                lp += 0.45f * (input - lp);
-                line[i] = lp;
-            }
+            int v = n + shift;
+            int r = ((v % delay) + delay) % delay;
+            float past = ring[r];
+            int j = n - delay;
+            float dry;
+            if (j >= 0) dry = buf[j] - (write ? wet * past : 0f); // buf[j] already carries this pass's echo
+            else dry = loop ? buf[j + len] : 0f;
+            lp += 0.45f * (dry + feedback * past - lp);
+            ring[r] = lp;
+            if (write) buf[n] += wet * lp;
         }
-        for (int i = 0; i < len; i++) buf[i] += wet * line[i];
     }
 }

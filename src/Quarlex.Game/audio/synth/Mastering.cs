@@ -58,10 +58,10 @@ internal static class Mastering
     }
 
     /// <summary>
-    /// A look-ahead peak limiter: wherever the signal would pass the ceiling the gain has already come down (over
-    /// one 3 ms block) and it recovers over about 60 ms. Only drum transients ever reach it.
+    /// Scales by gain through a look-ahead peak limiter: wherever the result would pass the ceiling the gain has
+    /// already come down (over one 3 ms block) and it recovers over about 60 ms. Only drum transients reach it.
     /// </summary>
-    public static void Limit(float[] s, float ceiling)
+    public static void ScaleAndLimit(float[] s, float gain, float ceiling)
     {
         const int B = 64;
         int blocks = (s.Length + B - 1) / B;
@@ -70,6 +70,7 @@ internal static class Mastering
         {
             float peak = 0f;
             for (int i = b * B, end = Math.Min(s.Length, i + B); i < end; i++) peak = Math.Max(peak, MathF.Abs(s[i]));
+            peak *= gain;
             need[b] = peak > ceiling ? ceiling / peak : 1f;
         }
         need[blocks] = 1f;
@@ -86,7 +87,7 @@ internal static class Mastering
         for (int b = 0; b < blocks; b++)
         {
             int start = b * B, end = Math.Min(s.Length, start + B);
-            float g = at[b], dg = (at[b + 1] - at[b]) / B;
+            float g = at[b] * gain, dg = (at[b + 1] - at[b]) * gain / B;
             for (int i = start; i < end; i++, g += dg) s[i] *= g;
         }
     }

@@ -37,7 +37,7 @@ internal static class SynthVoice
         int glideN = Synth.Samples(s.GlideTime);
         if (glideN == 0) glide = 1f;
         float glideB = glideN > 0 ? MathF.Pow(1f / glide, (float)Block / glideN) : 1f;
-        var table = Wavetable.For(s.Shape, s.Freq * Math.Max(1f, glide)).Data;
+        var table = Wavetable.For(s.Shape, s.Freq * Math.Max(1f, glide), s.MaxPartialHz).Data;
         var sine = Wavetable.Sine.Data;
 
         float inc = s.Freq / Sr;
@@ -53,12 +53,12 @@ internal static class SynthVoice
         float relB = MathF.Pow(Synth.DecayFactor(release), Block);
         float sus = s.Sustain;
 
-        // Without a filter the coefficient is 1, which passes the signal unchanged.
-        bool sweep = s.CutoffStart > 0f && s.CutoffTime > 0f;
+        bool filter = s.CutoffStart > 0f;
+        bool sweep = filter && s.CutoffTime > 0f;
         float cut = s.CutoffStart;
         float cutEnd = s.CutoffEnd > 0f ? s.CutoffEnd : s.CutoffStart;
         float cutB = sweep ? MathF.Exp(-Block / (s.CutoffTime * Sr)) : 1f;
-        float a = s.CutoffStart > 0f ? Synth.OnePole(cut) : 1f, y1 = 0f, y2 = 0f;
+        float a = filter ? Synth.OnePole(cut) : 1f, y1 = 0f, y2 = 0f;
 
         float vibDepth = s.VibratoCents * (0.6931472f / 1200f);
         float vibIncB = s.VibratoHz / Sr * Block, vibPhase = 0f;
@@ -102,9 +102,13 @@ internal static class SynthVoice
                     p2 += i2;
                     if (p2 >= 1f) p2 -= 1f;
                 }
-                y1 += a * (v - y1);
-                y2 += a * (y1 - y2);
-                dst[offset + i] += y2 * lv * amp;
+                if (filter)
+                {
+                    y1 += a * (v - y1);
+                    y2 += a * (y1 - y2);
+                    v = y2;
+                }
+                dst[offset + i] += v * lv * amp;
                 lv += dl;
             }
         }

@@ -20,6 +20,8 @@ internal struct ToneSpec
     public float VibratoCents, VibratoHz, VibratoDelay;
     /// <summary>A second oscillator this many cents above the first (0 = one oscillator).</summary>
     public float DetuneCents;
+    /// <summary>Highest partial of the oscillator (0 = the synthesiser's ceiling). Cheaper than a filter for soft pads.</summary>
+    public float MaxPartialHz;
 
     public static ToneSpec Make(WaveShape shape, float freq, float gate, float amp) => new()
     {

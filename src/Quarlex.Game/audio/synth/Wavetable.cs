@@ -21,14 +21,16 @@ internal sealed class Wavetable
 
     public static Wavetable Sine => For(WaveShape.Sine, 1f);
 
-    public static Wavetable For(WaveShape shape, float highestFrequency)
+    /// <param name="ceilingHz">Top partial allowed (0 = <see cref="PartialCeilingHz"/>); a low ceiling is a free low-pass.</param>
+    public static Wavetable For(WaveShape shape, float highestFrequency, float ceilingHz = 0f)
     {
         int level = 0;
         if (shape != WaveShape.Sine)
         {
             float f = Math.Max(highestFrequency, 1f);
+            float ceiling = ceilingHz > 0f ? Math.Min(ceilingHz, PartialCeilingHz) : PartialCeilingHz;
             for (int i = 0; i < s_PartialCounts.Length; i++)
-                if (s_PartialCounts[i] * f <= PartialCeilingHz) level = i;
+                if (s_PartialCounts[i] * f <= ceiling) level = i;
         }
         return s_Tables[(int)shape, level] ??= Build(shape, shape == WaveShape.Sine ? 1 : s_PartialCounts[level]);
     }
