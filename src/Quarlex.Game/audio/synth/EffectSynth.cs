@@ -35,8 +35,8 @@ internal static class EffectSynth
         var c = new SoundCanvas(0.45f);
         Crunch(c, 0f, 2200f, 1f, 21);
         c.Kick(0f, Thump(220f, 90f, 0.16f, 0.75f));
-        c.Pluck(0.003f, PluckNote(784f, 0.32f, 0.28f, 22));
-        c.Pluck(0.006f, PluckNote(1175f, 0.24f, 0.22f, 23));
+        c.Pluck(0.003f, PluckNote(784f, 0.45f, 0.38f, 22));
+        c.Pluck(0.006f, PluckNote(1175f, 0.34f, 0.3f, 23));
         return Mastering.FinishEffect(c.Data, 0.95f);
     }
 
