@@ -26,7 +26,7 @@ public class MusicSetTests
         Assert.InRange(music.Intro2.length, 2f, 8f);
         // The first piece carries the opening of a round; the second body loops for the rest of it.
         Assert.InRange(music.Intro1.length + music.Body1.length, 30f, 70f);
-        Assert.InRange(music.Body2.length, 10f, 30f);
+        Assert.InRange(music.Body2.length, 10f, 60f);
 
         Assert.InRange(Mastering.Rms(music.Body1.Samples), 0.06f, 0.15f);
         Assert.InRange(Mastering.Rms(music.Body2.Samples), 0.06f, 0.15f);

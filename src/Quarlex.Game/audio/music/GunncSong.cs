@@ -32,17 +32,19 @@ internal static class GunncSong
             .Add(DrumPart(kick, 1f, "................").End("X.......X...X.X."))
             .Add(DrumPart(snare, 1f, "................").End("............xoxX"));
 
+        var tuneA = LinePart(lead, 1f,
+            "E5:3 D5:1 C5:2 A4:2 C5:4 D5:2 E5:2  F5:4 E5:2 D5:2 C5:6 r:2 " +
+            "E5:3 G5:1 G5:2 E5:2 D5:2 C5:2 D5:4  B4:2 D5:2 G5:4 r:4 D5:2 E5:2 " +
+            "E5:3 D5:1 C5:2 A4:2 C5:2 E5:2 A5:4  A5:2 G5:2 F5:2 E5:2 F5:4 A5:4 " +
+            "G5:3 E5:1 E5:2 C5:2 D5:2 E5:2 G5:4  D5:4 B4:2 D5:2 G4:6 r:2").WithEcho(3f, 0.3f, 0.2f);
+
         var partA = new SongSection(8, "Am F C G")
             .Add(DrumPart(kick, 1f, four))
             .Add(DrumPart(snare, 1f, backbeat))
             .Add(DrumPart(hat, 1f, offHats))
             .Add(BassPart(bass, 1f, pump))
             .Add(ChordPart(pad, 1f, whole))
-            .Add(LinePart(lead, 1f,
-                "E5:3 D5:1 C5:2 A4:2 C5:4 D5:2 E5:2  F5:4 E5:2 D5:2 C5:6 r:2 " +
-                "E5:3 G5:1 G5:2 E5:2 D5:2 C5:2 D5:4  B4:2 D5:2 G5:4 r:4 D5:2 E5:2 " +
-                "E5:3 D5:1 C5:2 A4:2 C5:2 E5:2 A5:4  A5:2 G5:2 F5:2 E5:2 F5:4 A5:4 " +
-                "G5:3 E5:1 E5:2 C5:2 D5:2 E5:2 G5:4  D5:4 B4:2 D5:2 G4:6 r:2").WithEcho(3f, 0.3f, 0.2f));
+            .Add(tuneA);
 
         var partB = new SongSection(8, "F G C Am F G Am Am")
             .Add(DrumPart(kick, 1f, four))
@@ -70,25 +72,29 @@ internal static class GunncSong
             .Add(BassPart(bass, 1f, "R-R-R-R-R-R-R-R-").Swell(0.7f, 1f))
             .Add(ChordPart(pad, 1f, whole));
 
-        var partC = new SongSection(8, "Am F C G")
+        // The second piece drives harder: a new tune, then the first tune again over the same busier band.
+        SongSection Driving(SongLayer tune) => new SongSection(8, "Am F C G")
             .Add(DrumPart(kick, 1f, "X...x...X...x.x."))
             .Add(DrumPart(snare, 1f, backbeat).End("....X.......X.xX"))
             .Add(DrumPart(hat, 1f, "o.xoo.xoo.xoo.xo"))
             .Add(BassPart(bass, 1f, "R.R.O.R.R.R.O.R.").Held(0.7f))
             .Add(ChordPart(pad, 0.8f, whole))
             .Add(ArpPart(arp, 0.75f, "0.2.1.2.0.2.1.2."))
-            .Add(LinePart(lead, 1f,
+            .Add(tune);
+
+        var partC = Driving(LinePart(lead, 1f,
                 "A5:2 C6:2 B5:2 A5:2 E5:4 A5:2 B5:2  C6:4 B5:2 A5:2 F5:4 G5:2 A5:2 " +
                 "G5:2 E5:2 G5:2 C6:2 B5:4 G5:4  D6:4 B5:2 G5:2 B5:4 A5:2 G5:2 " +
                 "E5:2 A5:2 C6:4 B5:2 A5:2 E5:4  F5:2 A5:2 C6:4 D6:2 C6:2 A5:4 " +
                 "G5:3 A5:1 G5:2 E5:2 C6:4 G5:4  D6:2 C6:2 B5:2 G5:2 D5:8").WithEcho(3f, 0.25f, 0.18f));
+        var partD = Driving(tuneA);
 
         return new SongSheet("Gunnc", 124f, 0f)
         {
             Intro1 = new SongPiece(false, 0f, 0.05f, intro1),
             Body1 = new SongPiece(false, 2.5f, 0.1f, partA, partB, ending),
             Intro2 = new SongPiece(false, 0f, 0.09f, intro2),
-            Body2 = new SongPiece(true, 0f, 0.1f, partC),
+            Body2 = new SongPiece(true, 0f, 0.1f, partC, partD),
         };
     }
 }

@@ -2,8 +2,8 @@ namespace Quarlex.Game;
 
 /// <summary>
 /// A sound that plays notes: one note at a MIDI pitch, held for gate seconds, at a velocity 0..1. Each distinct
-/// note (and each distinct chord) is rendered once and kept, since a song repeats them many times; sections may be
-/// rendered on several threads at once, so the store is locked.
+/// note (and each distinct chord) is rendered once and kept, since a song repeats them many times. A set's first
+/// intro and the rest of it may be rendered on two threads at once, so the store is locked.
 /// </summary>
 internal abstract class Instrument
 {

@@ -2,9 +2,9 @@ namespace Quarlex.Game;
 
 /// <summary>
 /// Turns a song sheet into samples. Every distinct note and chord is synthesised once by its instrument and then
-/// only added where it recurs, and a section used twice is rendered once: most of the work is addition. Sections
-/// are independent, so they render in parallel. Mistakes in the sheet (a bar of the wrong length, an unknown
-/// chord) are collected in <see cref="Problems"/> and rendered as rests.
+/// only added where it recurs, and a section used twice is rendered once: most of the work is addition. One renderer
+/// serves one thread; the instruments it shares with others lock their own stores. Mistakes in the sheet (a bar of
+/// the wrong length, an unknown chord) are collected in <see cref="Problems"/> and rendered as rests.
 /// </summary>
 internal sealed class SongRenderer
 {
@@ -25,16 +25,9 @@ internal sealed class SongRenderer
 
     public List<string> Problems { get; } = new();
 
-    /// <summary>Renders pieces together (sections in parallel), in the order given.</summary>
+    /// <summary>Renders pieces in the order given (a section they share is rendered once).</summary>
     public float[][] RenderPieces(params SongPiece[] pieces)
     {
-        var distinct = new List<SongSection>();
-        foreach (var p in pieces)
-            foreach (var s in p.Sections)
-                if (!distinct.Contains(s) && !m_Sections.ContainsKey(s)) distinct.Add(s);
-        var rendered = new float[distinct.Count][];
-        for (int i = 0; i < distinct.Count; i++) rendered[i] = RenderSection(distinct[i]);
-        for (int i = 0; i < distinct.Count; i++) m_Sections[distinct[i]] = rendered[i];
         var result = new float[pieces.Length][];
         for (int i = 0; i < pieces.Length; i++) result[i] = RenderPiece(pieces[i]);
         return result;
@@ -174,10 +167,7 @@ internal sealed class SongRenderer
         Mix.Add(target, sound, at, layer.Gain);
     }
 
-    private void Problem(string text)
-    {
-        lock (Problems) Problems.Add(text);
-    }
+    private void Problem(string text) => Problems.Add(text);
 
     private static float Velocity(SongLayer layer, char c, int step, int total)
     {

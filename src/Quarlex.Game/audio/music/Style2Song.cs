@@ -34,6 +34,12 @@ internal static class Style2Song
             .Add(DrumPart(kick, 1f, "................").End("X...X...X...X.X."))
             .Add(DrumPart(snare, 1f, "................").End("............XoxX"));
 
+        var tuneA = LinePart(lead, 1f,
+            "D5:2 F5:2 A5:2 F5:2 D5:2 A4:2 D5:4  D5:2 F5:2 Bb5:4 A5:2 F5:2 D5:4 " +
+            "E5:2 G5:2 C6:4 Bb5:2 G5:2 E5:4  E5:4 C5:2 A4:2 C5:2 E5:2 A5:4 " +
+            "F5:3 E5:1 D5:2 F5:2 A5:4 G5:2 F5:2  F5:2 D5:2 Bb4:4 D5:2 F5:2 Bb5:4 " +
+            "A5:2 G5:2 E5:2 C5:2 G5:4 E5:4  C#5:4 E5:4 A5:8");
+
         var partA = new SongSection(8, "Dm Bb C Am Dm Bb C A")
             .Add(DrumPart(kick, 1f, four))
             .Add(DrumPart(snare, 1f, backbeat))
@@ -42,11 +48,7 @@ internal static class Style2Song
             .Add(BassPart(bass, 1f, octaves).Held(0.6f))
             .Add(ArpPart(arp, 0.58f, spin))
             .Add(ChordPart(pad, 1f, whole))
-            .Add(LinePart(lead, 1f,
-                "D5:2 F5:2 A5:2 F5:2 D5:2 A4:2 D5:4  D5:2 F5:2 Bb5:4 A5:2 F5:2 D5:4 " +
-                "E5:2 G5:2 C6:4 Bb5:2 G5:2 E5:4  E5:4 C5:2 A4:2 C5:2 E5:2 A5:4 " +
-                "F5:3 E5:1 D5:2 F5:2 A5:4 G5:2 F5:2  F5:2 D5:2 Bb4:4 D5:2 F5:2 Bb5:4 " +
-                "A5:2 G5:2 E5:2 C5:2 G5:4 E5:4  C#5:4 E5:4 A5:8"));
+            .Add(tuneA);
 
         var partB = new SongSection(8, "Gm Dm Bb C Gm Dm Bb A")
             .Add(DrumPart(kick, 1f, four))
@@ -76,7 +78,8 @@ internal static class Style2Song
             .Add(BassPart(bass, 1f, "R.R.R.R.R.R.R.R.").Held(0.6f).Swell(0.6f, 1f))
             .Add(ChordPart(pad, 1f, whole));
 
-        var partC = new SongSection(8, "Dm C Bb A Dm C Bb C")
+        // The second piece: the tune in eighths, then the first tune again, over sixteenth hats.
+        SongSection Faster(string chords, SongLayer tune) => new SongSection(8, chords)
             .Add(DrumPart(kick, 1f, "X...X...X...X.X."))
             .Add(DrumPart(snare, 1f, backbeat).End("....X.......X.xX"))
             .Add(DrumPart(hat, 1f, "xoxoxoxoxoxoxoxo"))
@@ -84,18 +87,21 @@ internal static class Style2Song
             .Add(BassPart(bass, 1f, octaves).Held(0.6f))
             .Add(ArpPart(arp, 0.58f, spin))
             .Add(ChordPart(pad, 0.8f, whole))
-            .Add(LinePart(lead, 1f,
+            .Add(tune);
+
+        var partC = Faster("Dm C Bb A Dm C Bb C", LinePart(lead, 1f,
                 "A5:2 A5:2 F5:2 D5:2 A5:2 G5:2 F5:2 E5:2  G5:2 G5:2 E5:2 C5:2 G5:2 F5:2 E5:2 D5:2 " +
                 "F5:2 F5:2 D5:2 Bb4:2 F5:2 E5:2 D5:2 C5:2  E5:4 C#5:4 A4:4 E5:4 " +
                 "D6:4 A5:4 F5:2 E5:2 D5:4  C6:4 G5:4 E5:2 D5:2 C5:4 " +
                 "Bb5:4 F5:4 D5:2 F5:2 Bb5:4  C6:2 Bb5:2 A5:2 G5:2 E5:4 G5:4"));
+        var partD = Faster("Dm Bb C Am Dm Bb C A", tuneA);
 
         return new SongSheet("Style2", 138f, 0f)
         {
             Intro1 = new SongPiece(false, 0f, 0.05f, intro1),
             Body1 = new SongPiece(false, 2.5f, 0.1f, partA, partB, partA, ending),
             Intro2 = new SongPiece(false, 0f, 0.08f, intro2),
-            Body2 = new SongPiece(true, 0f, 0.1f, partC),
+            Body2 = new SongPiece(true, 0f, 0.1f, partC, partD),
         };
     }
 }
