@@ -18,7 +18,8 @@ public static class AudioSceneBuilder
     public const float MusicVolume = 1f;
     public const float EffectVolume = 1f;
 
-    public static readonly string[] MusicSetNames = { "Gunnc", "Style1", "Style2" };
+    /// <summary>Object names of the music sets 1 to 3 (their clips carry the same names).</summary>
+    public static readonly IReadOnlyList<string> MusicSetNames = new[] { "Gunnc", "Style1", "Style2" };
 
     /// <summary>Everything the game and tutorial scenes need.</summary>
     public static void AddGameAudio()
@@ -35,7 +36,7 @@ public static class AudioSceneBuilder
     public static TempBGMSwitch AddMusic()
     {
         var root = new GameObject("Music");
-        var sets = new GameObject[MusicSetNames.Length];
+        var sets = new GameObject[MusicSetNames.Count];
         for (int i = 0; i < sets.Length; i++) sets[i] = AddMusicSet(root.transform, i + 1, MusicSetNames[i]);
         var sw = root.AddComponent<TempBGMSwitch>();
         sw.m_Gunnc = sets[0];

@@ -3,9 +3,9 @@ namespace Quarlex.Game;
 /// <summary>An FM instrument: electric piano, bells, marimba.</summary>
 internal sealed class FmInstrument : Instrument
 {
-    private readonly FmSpec m_Template;
+    private readonly FmPatch m_Template;
 
-    public FmInstrument(FmSpec template) => m_Template = template;
+    public FmInstrument(FmPatch template) => m_Template = template;
 
     public override float[] Render(int midi, float gate, float velocity)
     {

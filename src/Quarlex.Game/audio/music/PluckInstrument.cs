@@ -3,9 +3,9 @@ namespace Quarlex.Game;
 /// <summary>A plucked-string instrument.</summary>
 internal sealed class PluckInstrument : Instrument
 {
-    private readonly PluckSpec m_Template;
+    private readonly PluckPatch m_Template;
 
-    public PluckInstrument(PluckSpec template) => m_Template = template;
+    public PluckInstrument(PluckPatch template) => m_Template = template;
 
     public override float[] Render(int midi, float gate, float velocity)
     {

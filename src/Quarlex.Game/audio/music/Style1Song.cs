@@ -18,7 +18,7 @@ internal static class Style1Song
         var keys = EPiano(0.125f);
         var bass = Bass(WaveShape.Triangle, 0.3f, 900f, 500f);
         var lead = Lead(WaveShape.Triangle, 0.25f, 2400f, 15f);
-        var bell = new FmInstrument(FmSpec.Bell(440f, 0.22f, 0.7f));
+        var bell = new FmInstrument(FmPatch.Bell(440f, 0.22f, 0.7f));
 
         const string boomBap = "X......X..X.....";
         const string backbeat = "....X.......X...";

@@ -3,11 +3,11 @@ namespace Quarlex.Game;
 /// <summary>An oscillator instrument (bass, pad, lead, arpeggio) made from a note template.</summary>
 internal sealed class ToneInstrument : Instrument
 {
-    private readonly ToneSpec m_Template;
+    private readonly TonePatch m_Template;
     private readonly float m_KeyTrack;
 
     /// <param name="keyTrack">How much the filter opens with pitch: cutoff × (f / middle C) ^ keyTrack.</param>
-    public ToneInstrument(ToneSpec template, float keyTrack = 0f)
+    public ToneInstrument(TonePatch template, float keyTrack = 0f)
     {
         m_Template = template;
         m_KeyTrack = keyTrack;

@@ -7,13 +7,13 @@ internal static class CueSynth
     public static float[] ButtonClick()
     {
         var c = new SoundCanvas(0.1f);
-        var tick = ToneSpec.Make(WaveShape.Sine, 1400f, 0.025f, 0.6f);
+        var tick = TonePatch.Make(WaveShape.Sine, 1400f, 0.025f, 0.6f);
         tick.GlideFrom = 1.3f; tick.GlideTime = 0.01f; tick.Attack = 0.001f; tick.Decay = 0.03f; tick.Sustain = 0f; tick.Release = 0.01f;
         c.Tone(0f, tick);
-        var body = ToneSpec.Make(WaveShape.Sine, 520f, 0.03f, 0.4f);
+        var body = TonePatch.Make(WaveShape.Sine, 520f, 0.03f, 0.4f);
         body.Attack = 0.001f; body.Decay = 0.04f; body.Sustain = 0f; body.Release = 0.015f;
         c.Tone(0f, body);
-        var snap = NoiseSpec.Make(NoiseFilter.BandPass, 3000f, 0.35f, 0.015f, 91);
+        var snap = NoisePatch.Make(NoiseFilter.BandPass, 3000f, 0.35f, 0.015f, 91);
         snap.Q = 1.5f;
         c.Noise(0f, snap);
         return Mastering.FinishEffect(c.Data, 0.7f);
@@ -23,10 +23,10 @@ internal static class CueSynth
     public static float[] GiftClick()
     {
         var c = new SoundCanvas(0.35f);
-        var wood = ToneSpec.Make(WaveShape.Sine, 800f, 0.03f, 0.7f);
+        var wood = TonePatch.Make(WaveShape.Sine, 800f, 0.03f, 0.7f);
         wood.GlideFrom = 1.5f; wood.GlideTime = 0.012f; wood.Attack = 0.001f; wood.Decay = 0.06f; wood.Sustain = 0f; wood.Release = 0.02f;
         c.Tone(0f, wood);
-        var chime = PluckSpec.Make(1046.5f, 0.35f, 0.22f, 101);
+        var chime = PluckPatch.Make(1046.5f, 0.35f, 0.22f, 101);
         chime.Brightness = 0.55f;
         c.Pluck(0.01f, chime);
         return Mastering.FinishEffect(c.Data, 0.8f);
@@ -46,7 +46,7 @@ internal static class CueSynth
             c.Tone(at, t);
             at += 0.2f;
         }
-        var bass = ToneSpec.Make(WaveShape.Triangle, Synth.Hz(40f), 0.7f, 0.35f);
+        var bass = TonePatch.Make(WaveShape.Triangle, Synth.Hz(40f), 0.7f, 0.35f);
         bass.Attack = 0.03f; bass.Decay = 0.6f; bass.Sustain = 0.6f; bass.Release = 0.35f;
         c.Tone(0.6f, bass);
         return Mastering.FinishEffect(c.Data, 0.9f);
@@ -67,9 +67,9 @@ internal static class CueSynth
             pad.Attack = 0.03f; pad.Release = 0.3f;
             c.Tone(0.33f, pad);
         }
-        c.Fm(0.33f, FmSpec.Bell(Synth.Hz(84f), 0.18f, 0.6f));
-        c.Fm(0.35f, FmSpec.Bell(Synth.Hz(91f), 0.12f, 0.5f));
-        c.Kick(0.33f, KickSpec.Make(150f, 55f, 0.25f, 0.4f));
+        c.Fm(0.33f, FmPatch.Bell(Synth.Hz(84f), 0.18f, 0.6f));
+        c.Fm(0.35f, FmPatch.Bell(Synth.Hz(91f), 0.12f, 0.5f));
+        c.Kick(0.33f, KickPatch.Make(150f, 55f, 0.25f, 0.4f));
         return Mastering.FinishEffect(c.Data, 1f);
     }
 
@@ -77,8 +77,8 @@ internal static class CueSynth
     public static float[] TutorialCorrect()
     {
         var c = new SoundCanvas(0.6f);
-        c.Fm(0f, FmSpec.Bell(Synth.Hz(76f), 0.45f, 0.3f));
-        c.Fm(0.09f, FmSpec.Bell(Synth.Hz(83f), 0.5f, 0.42f));
+        c.Fm(0f, FmPatch.Bell(Synth.Hz(76f), 0.45f, 0.3f));
+        c.Fm(0.09f, FmPatch.Bell(Synth.Hz(83f), 0.5f, 0.42f));
         return Mastering.FinishEffect(c.Data, 0.85f);
     }
 
@@ -87,10 +87,10 @@ internal static class CueSynth
     {
         var c = new SoundCanvas(1.3f);
         float[] run = { 72f, 76f, 79f, 84f };
-        for (int i = 0; i < run.Length; i++) c.Fm(i * 0.07f, FmSpec.Bell(Synth.Hz(run[i]), 0.35f, 0.5f));
+        for (int i = 0; i < run.Length; i++) c.Fm(i * 0.07f, FmPatch.Bell(Synth.Hz(run[i]), 0.35f, 0.5f));
         foreach (float n in new[] { 60f, 64f, 67f })
         {
-            var pad = ToneSpec.Make(WaveShape.Saw, Synth.Hz(n), 0.55f, 0.16f);
+            var pad = TonePatch.Make(WaveShape.Saw, Synth.Hz(n), 0.55f, 0.16f);
             pad.Attack = 0.15f; pad.Decay = 0.4f; pad.Sustain = 0.8f; pad.Release = 0.35f;
             pad.CutoffStart = 1400f; pad.DetuneCents = 7f;
             c.Tone(0.05f, pad);
@@ -99,9 +99,9 @@ internal static class CueSynth
     }
 
     // A soft brass-like voice: two detuned saws under a low-pass that closes a little after the attack.
-    private static ToneSpec Brass(float freq, float gate, float amp)
+    private static TonePatch Brass(float freq, float gate, float amp)
     {
-        var t = ToneSpec.Make(WaveShape.Saw, freq, gate, amp);
+        var t = TonePatch.Make(WaveShape.Saw, freq, gate, amp);
         t.Attack = 0.015f; t.Decay = 0.25f; t.Sustain = 0.75f; t.Release = 0.06f; t.DetuneCents = 6f;
         t.CutoffStart = 2600f; t.CutoffEnd = 1500f; t.CutoffTime = 0.12f;
         return t;

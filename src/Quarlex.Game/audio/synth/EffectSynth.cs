@@ -11,10 +11,10 @@ internal static class EffectSynth
     public static float[] CubeLaunch()
     {
         var c = new SoundCanvas(0.2f);
-        var air = NoiseSpec.Make(NoiseFilter.BandPass, 700f, 0.9f, 0.13f, 11);
+        var air = NoisePatch.Make(NoiseFilter.BandPass, 700f, 0.9f, 0.13f, 11);
         air.CutoffEnd = 2600f; air.SweepTime = 0.1f; air.Q = 1.2f; air.Attack = 0.006f; air.Length = 0.16f;
         c.Noise(0f, air);
-        var pop = ToneSpec.Make(WaveShape.Sine, 520f, 0.05f, 0.55f);
+        var pop = TonePatch.Make(WaveShape.Sine, 520f, 0.05f, 0.55f);
         pop.GlideFrom = 0.55f; pop.GlideTime = 0.045f; pop.Attack = 0.002f; pop.Decay = 0.07f; pop.Sustain = 0f; pop.Release = 0.03f;
         c.Tone(0.004f, pop);
         return Mastering.FinishEffect(c.Data, 0.6f);
@@ -49,11 +49,11 @@ internal static class EffectSynth
         float[] run = { 659.3f, 784f, 987.8f, 1318.5f };
         for (int i = 0; i < run.Length; i++)
         {
-            var bell = FmSpec.Bell(run[i], 0.3f - i * 0.03f, 0.4f);
+            var bell = FmPatch.Bell(run[i], 0.3f - i * 0.03f, 0.4f);
             bell.Index = 0.5f;
             c.Fm(0.01f + i * 0.035f, bell);
         }
-        var shimmer = NoiseSpec.Make(NoiseFilter.BandPass, 3200f, 0.12f, 0.35f, 32);
+        var shimmer = NoisePatch.Make(NoiseFilter.BandPass, 3200f, 0.12f, 0.35f, 32);
         shimmer.Attack = 0.08f; shimmer.Q = 2f; shimmer.Length = 0.4f;
         c.Noise(0.02f, shimmer);
         return Mastering.FinishEffect(c.Data, 0.95f);
@@ -68,7 +68,7 @@ internal static class EffectSynth
             float at = hit * 0.09f, pitch = hit == 0 ? 1f : 0.75f, amp = hit == 0 ? 1f : 0.8f;
             Crunch(c, at, 1500f * pitch, 0.8f * amp, (uint)(41 + hit));
             c.Kick(at, Thump(160f * pitch, 60f * pitch, 0.2f, 0.8f * amp));
-            var clank = FmSpec.Bell(330f * pitch, 0.32f * amp, 0.18f);
+            var clank = FmPatch.Bell(330f * pitch, 0.32f * amp, 0.18f);
             clank.Ratio = 1.41f; clank.Index = 1.2f; clank.IndexTime = 0.03f;
             c.Fm(at + 0.002f, clank);
         }
@@ -100,9 +100,9 @@ internal static class EffectSynth
             var thud = Thump(120f - hit * 10f, 42f, 0.32f, amp);
             thud.Drive = 0.8f; thud.PitchTime = 0.035f;
             c.Kick(at, thud);
-            var body = NoiseSpec.Make(NoiseFilter.LowPass, 600f, 0.45f * amp, 0.16f, (uint)(61 + hit));
+            var body = NoisePatch.Make(NoiseFilter.LowPass, 600f, 0.45f * amp, 0.16f, (uint)(61 + hit));
             c.Noise(at, body);
-            var crack = NoiseSpec.Make(NoiseFilter.BandPass, 900f, 0.4f * amp, 0.06f, (uint)(63 + hit));
+            var crack = NoisePatch.Make(NoiseFilter.BandPass, 900f, 0.4f * amp, 0.06f, (uint)(63 + hit));
             c.Noise(at, crack);
         }
         return Mastering.FinishEffect(c.Data, 1.05f);
@@ -119,10 +119,10 @@ internal static class EffectSynth
         int v = ((variant % CoinPopVariants) + CoinPopVariants) % CoinPopVariants;
         float low = Synth.Hz(83f + s_CoinSteps[v]), high = low * 1.3348f;
         var c = new SoundCanvas(0.5f);
-        var first = FmSpec.Bell(low, 0.5f, 0.25f);
+        var first = FmPatch.Bell(low, 0.5f, 0.25f);
         first.Gate = 0.055f; first.Release = 0.02f;
         c.Fm(0f, first);
-        c.Fm(0.06f, FmSpec.Bell(high, 0.55f, 0.38f));
+        c.Fm(0.06f, FmPatch.Bell(high, 0.55f, 0.38f));
         return Mastering.FinishEffect(c.Data, 0.75f);
     }
 
@@ -136,7 +136,7 @@ internal static class EffectSynth
         for (int i = 0; i < 12; i++)
         {
             int note = pentatonic[(int)(rnd.Next01() * pentatonic.Length) % pentatonic.Length];
-            var tick = FmSpec.Bell(Synth.Hz(note), 0.35f * (1f - i * 0.03f), 0.09f);
+            var tick = FmPatch.Bell(Synth.Hz(note), 0.35f * (1f - i * 0.03f), 0.09f);
             tick.Index = 0.25f;
             c.Fm(at, tick);
             at += i < 6 ? 0.065f - i * 0.004f : 0.045f + (i - 6) * 0.006f;
@@ -148,36 +148,36 @@ internal static class EffectSynth
     public static float[] EnergyBurst()
     {
         var c = new SoundCanvas(1f);
-        var rise = NoiseSpec.Make(NoiseFilter.BandPass, 400f, 0.6f, 0.3f, 81);
+        var rise = NoisePatch.Make(NoiseFilter.BandPass, 400f, 0.6f, 0.3f, 81);
         rise.CutoffEnd = 3500f; rise.SweepTime = 0.35f; rise.Q = 2f; rise.Attack = 0.25f; rise.Length = 0.6f;
         c.Noise(0f, rise);
-        var sweep = ToneSpec.Make(WaveShape.Saw, 880f, 0.3f, 0.3f);
+        var sweep = TonePatch.Make(WaveShape.Saw, 880f, 0.3f, 0.3f);
         sweep.GlideFrom = 0.25f; sweep.GlideTime = 0.3f; sweep.Attack = 0.05f; sweep.Decay = 0.3f; sweep.Sustain = 0.7f;
         sweep.Release = 0.12f; sweep.CutoffStart = 1200f; sweep.CutoffEnd = 2500f; sweep.CutoffTime = 0.2f;
         c.Tone(0f, sweep);
         float[] chord = { 880f, 1108.7f, 1318.5f };
-        for (int i = 0; i < chord.Length; i++) c.Fm(0.3f + i * 0.012f, FmSpec.Bell(chord[i], 0.3f, 0.5f));
+        for (int i = 0; i < chord.Length; i++) c.Fm(0.3f + i * 0.012f, FmPatch.Bell(chord[i], 0.3f, 0.5f));
         return Mastering.FinishEffect(c.Data, 0.95f);
     }
 
     // Filtered noise: the grit of bricks breaking.
     private static void Crunch(SoundCanvas c, float at, float centre, float amp, uint seed)
     {
-        var n = NoiseSpec.Make(NoiseFilter.BandPass, centre, amp, 0.09f, seed);
+        var n = NoisePatch.Make(NoiseFilter.BandPass, centre, amp, 0.09f, seed);
         n.CutoffEnd = centre * 0.55f; n.SweepTime = 0.08f; n.Q = 0.9f;
         c.Noise(at, n);
     }
 
-    private static KickSpec Thump(float startHz, float endHz, float decay, float amp)
+    private static KickPatch Thump(float startHz, float endHz, float decay, float amp)
     {
-        var k = KickSpec.Make(startHz, endHz, decay, amp);
+        var k = KickPatch.Make(startHz, endHz, decay, amp);
         k.PitchTime = 0.02f;
         return k;
     }
 
-    private static PluckSpec PluckNote(float freq, float amp, float decay, uint seed)
+    private static PluckPatch PluckNote(float freq, float amp, float decay, uint seed)
     {
-        var p = PluckSpec.Make(freq, amp, decay, seed);
+        var p = PluckPatch.Make(freq, amp, decay, seed);
         p.Brightness = 0.6f;
         return p;
     }

@@ -7,9 +7,9 @@ internal sealed class SoundCanvas
 
     public float[] Data { get; }
 
-    public void Tone(float at, in ToneSpec s) => SynthVoice.AddTone(Data, Synth.Samples(at), s);
-    public void Fm(float at, in FmSpec s) => SynthVoice.AddFm(Data, Synth.Samples(at), s);
-    public void Pluck(float at, in PluckSpec s) => SynthVoice.AddPluck(Data, Synth.Samples(at), s);
-    public void Noise(float at, in NoiseSpec s) => SynthVoice.AddNoise(Data, Synth.Samples(at), s);
-    public void Kick(float at, in KickSpec s) => SynthVoice.AddKick(Data, Synth.Samples(at), s);
+    public void Tone(float at, in TonePatch s) => SynthVoice.AddTone(Data, Synth.Samples(at), s);
+    public void Fm(float at, in FmPatch s) => SynthVoice.AddFm(Data, Synth.Samples(at), s);
+    public void Pluck(float at, in PluckPatch s) => SynthVoice.AddPluck(Data, Synth.Samples(at), s);
+    public void Noise(float at, in NoisePatch s) => SynthVoice.AddNoise(Data, Synth.Samples(at), s);
+    public void Kick(float at, in KickPatch s) => SynthVoice.AddKick(Data, Synth.Samples(at), s);
 }

@@ -26,7 +26,7 @@ internal static class SynthVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int AddTone(float[] dst, int offset, in ToneSpec s)
+    public static int AddTone(float[] dst, int offset, in TonePatch s)
     {
         int gate = Synth.Samples(s.Gate);
         float release = Math.Max(s.Release, 0.003f);
@@ -116,7 +116,7 @@ internal static class SynthVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int AddFm(float[] dst, int offset, in FmSpec s)
+    public static int AddFm(float[] dst, int offset, in FmPatch s)
     {
         int gate = Synth.Samples(s.Gate);
         float release = Math.Max(s.Release, 0.003f);
@@ -172,7 +172,7 @@ internal static class SynthVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int AddPluck(float[] dst, int offset, in PluckSpec s)
+    public static int AddPluck(float[] dst, int offset, in PluckPatch s)
     {
         int gate = Synth.Samples(s.Gate);
         float release = Math.Max(s.Release, 0.003f);
@@ -213,7 +213,7 @@ internal static class SynthVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int AddNoise(float[] dst, int offset, in NoiseSpec s)
+    public static int AddNoise(float[] dst, int offset, in NoisePatch s)
     {
         int n = Math.Min(Synth.Samples(s.Length), dst.Length - offset);
         if (n <= 0 || offset < 0) return 0;
@@ -263,7 +263,7 @@ internal static class SynthVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static int AddKick(float[] dst, int offset, in KickSpec s)
+    public static int AddKick(float[] dst, int offset, in KickPatch s)
     {
         int n = Math.Min(Synth.Samples(s.Decay * 1.05f), dst.Length - offset);
         if (n <= 0 || offset < 0) return 0;

@@ -1,7 +1,7 @@
 namespace Quarlex.Game;
 
 /// <summary>A drum thud: a sine whose pitch falls quickly from StartHz to EndHz, a short click, optional drive.</summary>
-internal struct KickSpec
+internal struct KickPatch
 {
     public float StartHz, EndHz;
     /// <summary>Time constant of the pitch fall.</summary>
@@ -14,7 +14,7 @@ internal struct KickSpec
     public float Drive;
     public uint Seed;
 
-    public static KickSpec Make(float startHz, float endHz, float decay, float amp) => new()
+    public static KickPatch Make(float startHz, float endHz, float decay, float amp) => new()
     {
         StartHz = startHz, EndHz = endHz, PitchTime = 0.03f, Decay = decay, Amp = amp, Click = 0.15f, Seed = 7,
     };

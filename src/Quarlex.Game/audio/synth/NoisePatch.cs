@@ -1,12 +1,10 @@
 namespace Quarlex.Game;
 
-internal enum NoiseFilter { LowPass, BandPass, HighPass }
-
 /// <summary>
 /// Filtered white noise (whooshes, crunches, hats, risers): a state-variable filter whose cutoff sweeps from start
 /// to end (evenly in pitch) over SweepTime; a linear attack, then a decay.
 /// </summary>
-internal struct NoiseSpec
+internal struct NoisePatch
 {
     public NoiseFilter Filter;
     public float CutoffStart, CutoffEnd, SweepTime;
@@ -19,7 +17,7 @@ internal struct NoiseSpec
     public float Length;
     public uint Seed;
 
-    public static NoiseSpec Make(NoiseFilter filter, float cutoff, float amp, float decay, uint seed) => new()
+    public static NoisePatch Make(NoiseFilter filter, float cutoff, float amp, float decay, uint seed) => new()
     {
         Filter = filter, CutoffStart = cutoff, CutoffEnd = cutoff, Q = 0.8f, Amp = amp,
         Attack = 0.001f, Decay = decay, Length = decay, Seed = seed,

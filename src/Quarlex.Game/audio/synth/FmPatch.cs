@@ -5,7 +5,7 @@ namespace Quarlex.Game;
 /// carrier; the modulation index falls from Index to IndexEnd with time constant IndexTime, which is what makes
 /// the attack bright and the tail pure.
 /// </summary>
-internal struct FmSpec
+internal struct FmPatch
 {
     public float Freq;
     public float Ratio;
@@ -18,7 +18,7 @@ internal struct FmSpec
     /// <summary>Start the pitch at Freq × GlideFrom and slide to Freq in GlideTime (1 = none).</summary>
     public float GlideFrom, GlideTime;
 
-    public static FmSpec Bell(float freq, float amp, float decay) => new()
+    public static FmPatch Bell(float freq, float amp, float decay) => new()
     {
         Freq = freq, Ratio = 2f, Index = 0.35f, IndexEnd = 0.02f, IndexTime = 0.06f, Amp = amp,
         Attack = 0.002f, Decay = decay, Gate = decay, Release = 0.05f, GlideFrom = 1f,

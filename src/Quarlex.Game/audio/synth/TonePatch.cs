@@ -4,7 +4,7 @@ namespace Quarlex.Game;
 /// An oscillator note: shape, pitch (with an optional glide into it and vibrato), an ADSR envelope and a
 /// two-pole low-pass whose cutoff can fall from a start to an end value.
 /// </summary>
-internal struct ToneSpec
+internal struct TonePatch
 {
     public WaveShape Shape;
     public float Freq;
@@ -23,7 +23,7 @@ internal struct ToneSpec
     /// <summary>Highest partial of the oscillator (0 = the synthesiser's ceiling). Cheaper than a filter for soft pads.</summary>
     public float MaxPartialHz;
 
-    public static ToneSpec Make(WaveShape shape, float freq, float gate, float amp) => new()
+    public static TonePatch Make(WaveShape shape, float freq, float gate, float amp) => new()
     {
         Shape = shape, Freq = freq, Gate = gate, Amp = amp, GlideFrom = 1f,
         Attack = 0.005f, Decay = 0.2f, Sustain = 1f, Release = 0.05f,

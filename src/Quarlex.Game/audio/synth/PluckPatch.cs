@@ -1,7 +1,7 @@
 namespace Quarlex.Game;
 
 /// <summary>A plucked string (Karplus–Strong): a burst of softened noise recirculated through a tuned delay.</summary>
-internal struct PluckSpec
+internal struct PluckPatch
 {
     public float Freq;
     public float Amp;
@@ -13,7 +13,7 @@ internal struct PluckSpec
     public float Gate, Release;
     public uint Seed;
 
-    public static PluckSpec Make(float freq, float amp, float decay, uint seed) => new()
+    public static PluckPatch Make(float freq, float amp, float decay, uint seed) => new()
     {
         Freq = freq, Amp = amp, Brightness = 0.5f, Decay = decay, Gate = decay, Release = 0.08f, Seed = seed,
     };
