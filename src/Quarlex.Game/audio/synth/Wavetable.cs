@@ -32,7 +32,17 @@ internal sealed class Wavetable
             for (int i = 0; i < s_PartialCounts.Length; i++)
                 if (s_PartialCounts[i] * f <= ceiling) level = i;
         }
-        return s_Tables[(int)shape, level] ??= Build(shape, shape == WaveShape.Sine ? 1 : s_PartialCounts[level]);
+        // Tables are made on first use, possibly by two threads at once (a set's intro and the rest of it).
+        var made = Volatile.Read(ref s_Tables[(int)shape, level]);
+        if (made != null) return made;
+        lock (s_Tables)
+        {
+            made = s_Tables[(int)shape, level];
+            if (made != null) return made;
+            made = Build(shape, shape == WaveShape.Sine ? 1 : s_PartialCounts[level]);
+            Volatile.Write(ref s_Tables[(int)shape, level], made);
+            return made;
+        }
     }
 
     private static Wavetable Build(WaveShape shape, int partials)
@@ -64,6 +74,7 @@ internal sealed class Wavetable
         _ => (h & 1) == 1 ? (((h - 1) / 2 & 1) == 0 ? 1f : -1f) / (h * h) : 0f,
     };
 
+    // Called under the table lock.
     private static float[] SineCycle()
     {
         if (s_Sine != null) return s_Sine;
