@@ -268,7 +268,7 @@ public sealed class Line : MyBehavier
         if (!Archive.Voice) return;
         if (redUsesItsOwn && s_LineType == 2)
         {
-            AudioManager.PlayRedBlock();
+            AudioManager.Ins?.PlayRedBlock();
             return;
         }
         var src = m_Sound;

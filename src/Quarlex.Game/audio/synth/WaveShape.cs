@@ -1,0 +1,4 @@
+namespace Quarlex.Game;
+
+/// <summary>Oscillator shapes. All are band-limited: none has partials above <see cref="Wavetable.PartialCeilingHz"/>.</summary>
+internal enum WaveShape { Sine, Saw, Square, Triangle }
