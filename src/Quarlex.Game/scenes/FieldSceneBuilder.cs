@@ -10,6 +10,9 @@ namespace Quarlex.Game;
 /// </summary>
 public static class FieldSceneBuilder
 {
+    /// <summary>The lane strips of the field built last, in lane order (the lane highlight fades them).</summary>
+    public static readonly Renderer?[] LaneStrips = new Renderer?[4];
+
     /// <summary>Builds everything of the field; returns the controller.</summary>
     public static GameProcess Build()
     {
@@ -370,7 +373,9 @@ public static class FieldSceneBuilder
             var strip = new GameObject("Lane" + lane, ground.transform);
             strip.transform.position = new Vector3(LaneX(lane), GroundY + 0.003f, GroundCentre.Z);
             strip.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(LaneSpacing * 0.9f, GroundLength);
-            strip.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit, "LaneStrip") { color = LaneStripColor, blendMode = BlendMode.Alpha };
+            var stripRenderer = strip.AddComponent<MeshRenderer>();
+            stripRenderer.sharedMaterial = new Material(LaneStripShader.Shader, "LaneStrip") { color = LaneStripColor, blendMode = BlendMode.Alpha };
+            LaneStrips[lane] = stripRenderer;
         }
 
         var red = new GameObject("DeathLineMark", ground.transform);

@@ -24,6 +24,10 @@ public static class GameScene
 
     public static void Build()
     {
+        TextSceneBuilder.AddTextCenter();
+        ServicesSceneBuilder.Build();
+        new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
+
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = CameraFieldOfView;
@@ -36,9 +40,14 @@ public static class GameScene
         lightGo.AddComponent<Light>().color = Color.white;
 
         FieldSceneBuilder.Build();
+        AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);
         canvasGo.AddComponent<Canvas>();
+        var canvas = canvasGo.rectTransform!;
+        HudBuilder.Build(canvas);
+        ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
+        TextSceneBuilder.BuildGameText(canvas);
     }
 
     /// <summary>World x of a lane's centre.</summary>

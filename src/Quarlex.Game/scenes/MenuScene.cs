@@ -70,6 +70,8 @@ public static partial class MenuScene
     public static void Build()
     {
         TextSceneBuilder.AddTextCenter();
+        ServicesSceneBuilder.Build();
+        AudioSceneBuilder.AddMenuAudio();
         new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
         BuildView();
         BuildBackdrop();

@@ -7,14 +7,14 @@ public static class ShootingSceneData
 {
     // Lanes: four columns 0.2 apart (a brick is 0.16 wide, so 0.04 of air between neighbours), centred on x = 0.
     public const int LaneCount = 4;
-    public const float LaneSpacing = 0.2f;
+    public const float LaneSpacing = GameSceneData.LaneSpacing;
 
     public static float LaneX(int lane) => (lane - 1.5f) * LaneSpacing;
 
     // Muzzles at brick-centre height, a little in front of the player: every cube flies at the height of the
     // bricks' centres, so its sweep along +z meets their faces square on.
     public const float MuzzleY = 0f;
-    public const float MuzzleZ = 0.1f;
+    public const float MuzzleZ = GameSceneData.MuzzleZ;
 
     public static Vector3 MuzzlePosition(int lane) => new(LaneX(lane), MuzzleY, MuzzleZ);
 
