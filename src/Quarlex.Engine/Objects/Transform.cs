@@ -161,6 +161,8 @@ public class Transform : Component
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             position = worldPos;
         }
+        // A child belongs to its parent's scene: under an object kept across loads it is kept too.
+        if (newParent != null && newParent.gameObject.scene != gameObject.scene) gameObject.World.SetSceneOfTree(this, newParent.gameObject.scene);
         gameObject.RefreshHierarchyActive();
     }
 

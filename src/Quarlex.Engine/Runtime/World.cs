@@ -289,6 +289,8 @@ public sealed partial class World
         SetScene(root.transform, null);
     }
 
+    internal void SetSceneOfTree(Transform t, string? scene) => SetScene(t, scene);
+
     private static void SetScene(Transform t, string? scene)
     {
         t.gameObject.scene = scene;

@@ -11,6 +11,25 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void ChildrenAddedToAKeptObjectLaterAreKeptToo()
+    {
+        using var t = new GameTestHost();
+        RegisterTwoScenes(t.World);
+        Assert.True(t.World.Scenes.LoadNow("A"));
+        var keeper = new GameObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var lateChild = new GameObject("late-child", keeper.transform);
+        var moved = new GameObject("moved");
+        moved.transform.SetParent(keeper.transform);
+
+        Assert.True(t.World.Scenes.LoadNow("B"));
+
+        Assert.False(lateChild.IsDestroyed);
+        Assert.False(moved.IsDestroyed);
+        Assert.Same(keeper.transform, moved.transform.parent);
+    }
+
+    [Fact]
     public void LoadHappensAtTheEndOfTheFrameAndKeepsPersistentObjects()
     {
         using var t = new GameTestHost();

@@ -31,8 +31,11 @@ public sealed class MenuTestHost : IDisposable
     /// <summary>The same data folder in a new process, back on the menu.</summary>
     public MenuTestHost Restart() => new(T.Restart(), null);
 
+    /// <summary>A named object of the menu scene (objects kept across scenes, such as the services', share names).</summary>
     public GameObject Object(string name)
     {
+        foreach (var go in World.Objects)
+            if (go.name == name && !go.IsDestroying && go.scene == World.Scenes.CurrentName) return go;
         foreach (var go in World.Objects)
             if (go.name == name && !go.IsDestroying) return go;
         throw new Xunit.Sdk.XunitException($"no object named {name}");
