@@ -118,23 +118,23 @@ public static class GameSceneData
 
     // ---- wall speeds (world units per second; negative = toward the player) ----
 
-    /// <summary>Advance speed when play starts: under half a row a second, a creep a new player outruns easily.</summary>
-    public const float MinSpeed = -0.06f;
+    /// <summary>Advance speed when play starts: about half a row a second, a creep a new player outruns easily.</summary>
+    public const float MinSpeed = -0.08f;
 
     /// <summary>
-    /// Advance speed after <see cref="GrowTime"/>: 3.2 rows a second. A player landing a correct cube every
+    /// Advance speed after <see cref="GrowTime"/>: about 3.9 rows a second. A player landing a correct cube every
     /// 0.25–0.3 s holds it for a while (each break also pushes the wall back a little); one slower than
     /// 0.35 s a cube cannot, so only quick, accurate play outlasts the climb.
     /// </summary>
-    public const float MaxSpeed = -0.45f;
+    public const float MaxSpeed = -0.55f;
 
     /// <summary>
-    /// Seconds of play over which the advance speed grows. Measured with a scripted player (one cube every
-    /// 0.35–0.6 s, one in ten at a wrong lane): rounds of about a minute; one cube every 0.3–0.45 s with one in
-    /// twenty wrong: a minute and a half; 0.25–0.32 s with one in fifty wrong: about three minutes, ending soon
-    /// after the maximum speed is reached.
+    /// Seconds of play over which the advance speed grows. Measured with combos, score levels and power strikes
+    /// in play and a scripted player (one cube every 0.35–0.6 s, one in ten at a wrong lane): rounds of 41–101 s,
+    /// median about 65 s over eight rounds; quick, accurate play (0.25–0.32 s, one in fifty wrong) lasts past
+    /// the end of the climb.
     /// </summary>
-    public const float GrowTime = 180f;
+    public const float GrowTime = 140f;
 
     /// <summary>
     /// Rolling in, and closing up after the front was cleared past the arrival rays: the wall arrives within a
