@@ -143,6 +143,11 @@ internal sealed class GameProgram
         var missing = window.Fonts.MissingCodepoints;
         yield return ("startupMs", Math.Round(window.StartupMilliseconds, 1));
         yield return ("audioDevice", window.HasAudioDevice);
+        var (items, glyphs, quads) = window.DrawnPerSteadyFrame;
+        yield return ("sceneItemsPerFrame", Math.Round(items, 1));
+        yield return ("glyphsPerFrame", Math.Round(glyphs, 1));
+        yield return ("uiQuadsPerFrame", Math.Round(quads, 1));
+        yield return ("maxDrawAllocatedBytes", window.MaxDrawAllocatedBytes);
         yield return ("missingGlyphs", missing.Count);
         yield return ("missingCodepoints", string.Join(" ", missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
     }
