@@ -16,7 +16,8 @@ const int warmup = 120;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(width, height, "baseline");
-Raylib.SetTargetFPS(60);
+// No target frame rate: raylib would wait inside EndDrawing and the wait would count as cost. The loop keeps
+// 60 frames a second itself, after the frame is measured, as the game's host does.
 var model = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(0.2f, 0.2f, 0.2f));
 const string fontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 bool ownFont = File.Exists(fontFile);
@@ -39,7 +40,9 @@ for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     for (int i = 0; i < glyphs; i++)
         Raylib.DrawTextCodepoint(font, '0' + (i + f / 30) % 10, new Vector2(30 + (i % 12) * 32, 60 + (i / 12) * 50), 40, new Color(30, 30, 40, 255));
     Raylib.EndDrawing();
-    if (f >= warmup) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+    double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    if (f >= warmup) times.Add(ms);
+    if (ms < 1000.0 / 60) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60 - ms));
 }
 Raylib.UnloadModel(model);
 if (ownFont) Raylib.UnloadFont(font);
