@@ -5,16 +5,19 @@ using Raylib_cs;
 
 // A bare raylib program: a window of the game's size drawing as many lit cubes, glyphs and flat quads as a
 // steady frame of the game does, with nothing else. Its frame cost is the yardstick for the game's window.
-// Usage: Quarlex.Baseline CUBES GLYPHS QUADS FRAMES [WIDTH HEIGHT]; prints a JSON line.
+// Usage: Quarlex.Baseline CUBES GLYPHS QUADS FRAMES [WIDTH HEIGHT [MSAA]]; prints a JSON line. MSAA is 1 (4x, the
+// game's default) or 0, so the yardstick draws with the same multisampling as the game it is compared with.
 var inv = CultureInfo.InvariantCulture;
 int cubes = (int)Math.Round(double.Parse(args[0], inv));
 int glyphs = (int)Math.Round(double.Parse(args[1], inv));
 int quads = (int)Math.Round(double.Parse(args[2], inv));
 int frames = int.Parse(args[3], inv);
 int width = args.Length > 4 ? int.Parse(args[4], inv) : 450, height = args.Length > 5 ? int.Parse(args[5], inv) : 800;
+bool msaa = args.Length <= 6 || args[6] != "0";
 const int warmup = 120;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(width, height, "baseline");
 // No target frame rate: raylib would wait inside EndDrawing and the wait would count as cost. The loop keeps
 // 60 frames a second itself, after the frame is measured, as the game's host does.
@@ -51,4 +54,4 @@ times.Sort();
 double mean = times.Count == 0 ? 0 : times.Average();
 double p50 = times.Count == 0 ? 0 : times[times.Count / 2];
 double p99 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
-Console.WriteLine(string.Create(inv, $"{{\"frames\":{times.Count},\"cubes\":{cubes},\"glyphs\":{glyphs},\"quads\":{quads},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000}}}"));
+Console.WriteLine(string.Create(inv, $"{{\"frames\":{times.Count},\"msaa\":{(msaa ? 1 : 0)},\"cubes\":{cubes},\"glyphs\":{glyphs},\"quads\":{quads},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000}}}"));

@@ -60,4 +60,42 @@ internal static class BuiltInShaders
             finalColor = vec4(base.rgb * (ambient + lightColor * d), base.a);
         }
         """;
+
+    /// <summary>
+    /// The vertex stage of <see cref="LitPlain"/>: the light of the one directional light and the ambient light
+    /// worked out per vertex. The meshes are flat-shaded (one normal per face), so this is the same light the
+    /// per-pixel program gives, at a fraction of the cost on a software rasteriser.
+    /// </summary>
+    public const string LitPlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float d = max(dot(n, -lightDir), 0.0);
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(base.rgb * (ambient + lightColor * d), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Lit without a texture: what most of the scene is drawn with (bricks, ground, muzzles).</summary>
+    public const string LitPlain = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
 }

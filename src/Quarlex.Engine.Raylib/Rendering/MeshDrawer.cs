@@ -23,6 +23,7 @@ internal sealed unsafe class MeshDrawer
     {
         if (!m_Meshes.TryGet(mesh, out var gpu)) return;
         var program = material == null ? m_Shaders.Lit : m_Shaders.For(material.shader);
+        if (program == m_Shaders.Lit && material?.mainTexture == null) program = m_Shaders.LitPlain;
         if (program.IsLit) program.SetLight(view.LightDirectionRl, view.LightColor, view.Ambient);
         program.Feed(material, view.Time, view.Width, view.Height, m_Textures, forMesh: true);
         ref var rm = ref program.Material;

@@ -24,6 +24,18 @@ internal sealed class SceneRenderer
     private Item[] m_Items = new Item[128];
     private int m_Count;
 
+    private struct Opaque
+    {
+        public MeshRenderer Renderer;
+        public Mesh Mesh;
+        public float Depth;
+    }
+
+    // Opaque meshes are drawn nearest first: the depth test then skips the hidden pixels of what lies behind,
+    // which a software rasteriser would otherwise shade and throw away.
+    private Opaque[] m_Opaque = new Opaque[128];
+    private int m_OpaqueCount;
+
     public SceneRenderer(MeshDrawer meshes, EffectDrawer effects)
     {
         m_Meshes = meshes;
@@ -49,6 +61,7 @@ internal sealed class SceneRenderer
         int drawn = 0;
 
         m_Count = 0;
+        m_OpaqueCount = 0;
         var renderers = world.Registries.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -62,8 +75,8 @@ internal sealed class SceneRenderer
                     if (mesh == null) break;
                     var mat = mr.sharedMaterial;
                     if (mat != null && mat.IsTransparent) { Add(r, null, mat.renderQueue, r.sortingOrder, view.DepthOf(r.transform.position)); break; }
-                    m_Meshes.Draw(mesh, mat, r.transform.localToWorldMatrix, Color.white, view);
-                    drawn++;
+                    if (m_OpaqueCount == m_Opaque.Length) Array.Resize(ref m_Opaque, m_Opaque.Length * 2);
+                    m_Opaque[m_OpaqueCount++] = new Opaque { Renderer = mr, Mesh = mesh, Depth = view.DepthOf(r.transform.position) };
                     break;
                 }
                 case ParticleSystemRenderer:
@@ -73,6 +86,15 @@ internal sealed class SceneRenderer
                     break;
             }
         }
+        SortOpaque();
+        for (int i = 0; i < m_OpaqueCount; i++)
+        {
+            ref var o = ref m_Opaque[i];
+            m_Meshes.Draw(o.Mesh, o.Renderer.sharedMaterial, o.Renderer.transform.localToWorldMatrix, Color.white, view);
+            o = default; // drop references so destroyed objects are not kept alive
+            drawn++;
+        }
+        m_OpaqueCount = 0;
         var systems = world.Registries.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
@@ -161,6 +183,17 @@ internal sealed class SceneRenderer
             int j = i - 1;
             while (j >= 0 && Before(x, m_Items[j])) { m_Items[j + 1] = m_Items[j]; j--; }
             m_Items[j + 1] = x;
+        }
+    }
+
+    private void SortOpaque()
+    {
+        for (int i = 1; i < m_OpaqueCount; i++)
+        {
+            var x = m_Opaque[i];
+            int j = i - 1;
+            while (j >= 0 && m_Opaque[j].Depth > x.Depth) { m_Opaque[j + 1] = m_Opaque[j]; j--; }
+            m_Opaque[j + 1] = x;
         }
     }
 

@@ -14,9 +14,13 @@ internal sealed class ShaderCache : IDisposable
     {
         Lit = ShaderProgram.TryCreate("Lit", null, BuiltInShaders.Lit) ?? throw new InvalidOperationException("the built-in lit shader does not compile");
         Unlit = ShaderProgram.TryCreate("Unlit", null, BuiltInShaders.Unlit) ?? throw new InvalidOperationException("the built-in unlit shader does not compile");
+        LitPlain = ShaderProgram.TryCreate("LitPlain", BuiltInShaders.LitPlainVertex, BuiltInShaders.LitPlain) ?? Lit;
     }
 
     public ShaderProgram Lit { get; }
+
+    /// <summary>The lit program for materials without a texture (light per vertex, no texture fetch).</summary>
+    public ShaderProgram LitPlain { get; }
     public ShaderProgram Unlit { get; }
 
     /// <summary>The program to draw a shader with (never null).</summary>
@@ -42,6 +46,7 @@ internal sealed class ShaderCache : IDisposable
     {
         foreach (var p in m_Custom.Values) p?.Dispose();
         m_Custom.Clear();
+        if (LitPlain != Lit) LitPlain.Dispose();
         Lit.Dispose();
         Unlit.Dispose();
     }

@@ -146,11 +146,14 @@ public sealed class RaylibHost : Host
         int w = area.Width, h = area.Height;
         int bottom = area.WindowHeight - area.Y - h; // the area's bottom edge, counted from the window's bottom
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(BarColor);
         var cam = Camera.main;
         if (cam != null && !cam.enabled) cam = null;
         var clear = cam != null ? Opaque(cam.backgroundColor) : NoCameraColor;
         var post = cam?.postProcessMaterial;
+        // The bars need their colour only when the game area leaves some of the window uncovered (the
+        // post-processed picture may be translucent, so it always gets a cleared screen); otherwise the area's own
+        // clear below covers the window, and a second full clear would cost a full-screen fill.
+        if (area.HasBars || (cam != null && post != null)) Raylib_cs.Raylib.ClearBackground(BarColor);
         if (cam != null && post != null)
         {
             m_Post.Ensure(w, h);
@@ -164,10 +167,14 @@ public sealed class RaylibHost : Host
         else
         {
             Begin2D(area.X, bottom, w, h);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(area.X, bottom, w, h);
-            Raylib_cs.Raylib.ClearBackground(clear);
-            Rlgl.DisableScissorTest();
+            if (area.HasBars)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(area.X, bottom, w, h);
+                Raylib_cs.Raylib.ClearBackground(clear);
+                Rlgl.DisableScissorTest();
+            }
+            else Raylib_cs.Raylib.ClearBackground(clear);
             if (cam != null)
             {
                 m_Scene.Render(World, cam, w, h);

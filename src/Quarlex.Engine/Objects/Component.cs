@@ -16,6 +16,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => m_GameObject = go;
 
+    /// <summary>The owning object, or null before the component is attached.</summary>
+    internal GameObject? AttachedObject => m_GameObject;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

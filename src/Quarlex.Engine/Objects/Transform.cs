@@ -27,6 +27,9 @@ public class Transform : Component
     /// <summary>Counts the rebuilds of the world matrix; a collider keeps its world bounds until it changes.</summary>
     internal int m_WorldVersion;
 
+    /// <summary>Colliders on this object: when it moves, the physics world's cached boxes of its layer go stale.</summary>
+    internal int m_ColliderCount;
+
     public Transform? parent
     {
         get => m_Parent;
@@ -50,19 +53,33 @@ public class Transform : Component
     public virtual Vector3 localPosition
     {
         get => m_LocalPosition;
-        set { m_LocalPosition = value; m_LocalDirty = true; MarkDirty(); }
+        set
+        {
+            // Setting the value it already has moves nothing: the subtree keeps its cached matrices.
+            if (value == m_LocalPosition && !m_LocalFollowsParent) return;
+            m_LocalPosition = value; m_LocalDirty = true; MarkDirty();
+        }
     }
 
     public Quaternion localRotation
     {
         get => m_LocalRotation;
-        set { m_LocalRotation = Quaternion.Normalize(value); m_LocalDirty = true; MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == m_LocalRotation) return;
+            m_LocalRotation = q; m_LocalDirty = true; MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => m_LocalScale;
-        set { m_LocalScale = value; m_LocalDirty = true; MarkDirty(); }
+        set
+        {
+            if (value == m_LocalScale) return;
+            m_LocalScale = value; m_LocalDirty = true; MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -276,19 +293,24 @@ public class Transform : Component
     {
         if (m_WorldDirty) return;
         m_WorldDirty = true;
-        foreach (var c in m_Children) c.MarkDirty();
+        if (m_ColliderCount != 0) gameObject.World.Physics.Touch(gameObject.layer);
+        var kids = m_Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].MarkDirty();
     }
 
     /// <summary>Children's local placement depends on this transform (layout rectangles).</summary>
     protected void MarkChildrenDirty()
     {
-        foreach (var c in m_Children) c.MarkDirty();
+        var kids = m_Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].MarkDirty();
     }
 
     internal void ForceDirty()
     {
         m_WorldDirty = true;
         m_LocalDirty = true;
-        foreach (var c in m_Children) c.ForceDirty();
+        if (m_ColliderCount != 0) gameObject.World.Physics.Touch(gameObject.layer);
+        var kids = m_Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].ForceDirty();
     }
 }

@@ -38,11 +38,17 @@ public abstract class Collider : Component
 
     internal bool Live => m_Enabled && !IsDestroying && gameObject.activeInHierarchy;
 
-    internal override void OnAttached() => m_Id = gameObject.World.Physics.NextId();
+    internal override void OnAttached()
+    {
+        m_Id = gameObject.World.Physics.NextId();
+        // The transform tells the physics world when it moves, so cached boxes of this layer are rebuilt.
+        transform.m_ColliderCount++;
+    }
     internal override void OnHierarchyActiveChanged(bool active) => Refresh();
 
     internal override void OnComponentDestroyed()
     {
+        transform.m_ColliderCount--;
         if (m_Registered) { gameObject.World.Physics.Unregister(this); m_Registered = false; }
     }
 
@@ -66,21 +72,29 @@ public abstract class Collider : Component
     internal bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
     {
         var (min, max) = Bounds;
+        return RayBox(origin, dir, min, max, maxDistance, out distance, out normal);
+    }
+
+    /// <summary>Slab test of a ray against a world box; distance of entry (0 when the origin is inside).</summary>
+    internal static bool RayBox(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, float maxDistance, out float distance, out Vector3 normal)
+    {
         float tmin = 0f, tmax = maxDistance;
         normal = Vector3.Zero;
         distance = 0f;
         // The three slabs written out: casts run many times a frame against every brick of a layer.
         if (!Slab(origin.X, dir.X, min.X, max.X, ref tmin, ref tmax, out float sx)) return false;
-        if (sx != 0f) normal = new Vector3(sx, 0, 0);
         if (!Slab(origin.Y, dir.Y, min.Y, max.Y, ref tmin, ref tmax, out float sy)) return false;
-        if (sy != 0f) normal = new Vector3(0, sy, 0);
         if (!Slab(origin.Z, dir.Z, min.Z, max.Z, ref tmin, ref tmax, out float sz)) return false;
+        // The entry face is the last axis that moved the entry.
         if (sz != 0f) normal = new Vector3(0, 0, sz);
+        else if (sy != 0f) normal = new Vector3(0, sy, 0);
+        else if (sx != 0f) normal = new Vector3(sx, 0, 0);
         distance = tmin;
         return true;
     }
 
     // One axis of the slab test; sign is the entry face's normal on this axis when it moved the entry, else 0.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float o, float d, float lo, float hi, ref float tmin, ref float tmax, out float sign)
     {
         sign = 0f;
@@ -110,8 +124,15 @@ public sealed class BoxCollider : Collider
     private int m_BoundsVersion = -1;
     private Vector3 m_Min, m_Max;
 
-    public Vector3 center { get => m_Center; set { m_Center = value; m_BoundsVersion = -1; } }
-    public Vector3 size { get => m_Size; set { m_Size = value; m_BoundsVersion = -1; } }
+    public Vector3 center { get => m_Center; set { m_Center = value; ShapeChanged(); } }
+    public Vector3 size { get => m_Size; set { m_Size = value; ShapeChanged(); } }
+
+    private void ShapeChanged()
+    {
+        m_BoundsVersion = -1;
+        var go = AttachedObject;
+        go?.World.Physics.Touch(go.layer);
+    }
 
     public override (Vector3 min, Vector3 max) Bounds
     {

@@ -31,15 +31,69 @@ public sealed class PhysicsWorld
     internal void Register(Collider c)
     {
         m_All.Add(c);
-        m_ByLayer[c.gameObject.layer & 31].Add(c);
+        int layer = c.gameObject.layer & 31;
+        m_ByLayer[layer].Add(c);
+        m_LayerEpoch[layer]++;
         if (c.isTrigger) m_Triggers.Add(c);
     }
 
     internal void Unregister(Collider c)
     {
         m_All.Remove(c);
-        foreach (var l in m_ByLayer) if (l.Remove(c)) break;
+        for (int layer = 0; layer < 32; layer++)
+            if (m_ByLayer[layer].Remove(c)) { m_LayerEpoch[layer]++; break; }
         m_Triggers.Remove(c);
+    }
+
+    // ---- cached boxes per layer ----
+    // Ray casts and contact tests read the world boxes of a layer many times a frame, while a layer's colliders
+    // move at most a few times a frame (the wall once per fixed step). Each layer keeps its boxes in one flat
+    // array, rebuilt on first use after anything on the layer moved, changed shape, came or went.
+
+    private struct CachedBox
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+    }
+
+    private sealed class LayerBoxes
+    {
+        public int Epoch = -1;
+        public CachedBox[] Boxes = new CachedBox[16];
+        public Collider[] Colliders = new Collider[16];
+        public int Count;
+    }
+
+    private readonly int[] m_LayerEpoch = new int[32];
+    private readonly LayerBoxes[] m_LayerBoxes = new LayerBoxes[32];
+
+    /// <summary>Something on the layer moved or changed: its cached boxes are rebuilt before next use.</summary>
+    internal void Touch(int layer) => m_LayerEpoch[layer & 31]++;
+
+    private LayerBoxes BoxesOf(int layer)
+    {
+        var lb = m_LayerBoxes[layer] ??= new LayerBoxes();
+        if (lb.Epoch == m_LayerEpoch[layer]) return lb;
+        var list = m_ByLayer[layer];
+        int n = list.Count;
+        if (lb.Boxes.Length < n)
+        {
+            int size = Math.Max(n, lb.Boxes.Length * 2);
+            lb.Boxes = new CachedBox[size];
+            lb.Colliders = new Collider[size];
+        }
+        else Array.Clear(lb.Colliders, n, lb.Count > n ? lb.Count - n : 0);
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            var (min, max) = c.Bounds;
+            lb.Boxes[i] = new CachedBox { Min = min, Max = max };
+            lb.Colliders[i] = c;
+        }
+        lb.Count = n;
+        // Reading the bounds rebuilt stale world matrices without moving anything: the boxes are current now.
+        lb.Epoch = m_LayerEpoch[layer];
+        return lb;
     }
 
     private readonly List<ConstantForce> m_Forces = new();
@@ -66,18 +120,18 @@ public sealed class PhysicsWorld
         float best = float.MaxValue;
         for (int layer = 0; layer < 32; layer++)
         {
-            if ((layerMask & (1 << layer)) == 0) continue;
-            var list = m_ByLayer[layer];
-            for (int i = 0; i < list.Count; i++)
+            if ((layerMask & (1 << layer)) == 0 || m_ByLayer[layer].Count == 0) continue;
+            var lb = BoxesOf(layer);
+            var boxes = lb.Boxes;
+            for (int i = 0; i < lb.Count; i++)
             {
-                var c = list[i];
+                ref readonly var b = ref boxes[i];
+                if (!Collider.RayBox(origin, dir, b.Min, b.Max, maxDistance, out float d, out var n) || d >= best) continue;
+                var c = lb.Colliders[i];
                 if (!c.Live || c.gameObject.layer != layer) continue;
-                if (c.IntersectRay(origin, dir, maxDistance, out float d, out var n) && d < best)
-                {
-                    best = d;
-                    found = true;
-                    hit = new RaycastHit { point = origin + dir * d, distance = d, collider = c, normal = n };
-                }
+                best = d;
+                found = true;
+                hit = new RaycastHit { point = origin + dir * d, distance = d, collider = c, normal = n };
             }
         }
         return found;
@@ -117,15 +171,16 @@ public sealed class PhysicsWorld
             // Only the layers this trigger meets are walked: a wall of bricks on an ignored layer costs nothing.
             for (int layer = 0; layer < 32; layer++)
             {
-                if ((ignored & (1 << layer)) != 0) continue;
-                var list = m_ByLayer[layer];
-                for (int i = 0; i < list.Count; i++)
+                if ((ignored & (1 << layer)) != 0 || m_ByLayer[layer].Count == 0) continue;
+                var lb = BoxesOf(layer);
+                var boxes = lb.Boxes;
+                for (int i = 0; i < lb.Count; i++)
                 {
-                    var other = list[i];
+                    ref readonly var ob = ref boxes[i];
+                    if (!(t0.X <= ob.Max.X && t1.X >= ob.Min.X && t0.Y <= ob.Max.Y && t1.Y >= ob.Min.Y && t0.Z <= ob.Max.Z && t1.Z >= ob.Min.Z)) continue;
+                    var other = lb.Colliders[i];
                     if (other == trig || !other.Live || (other.gameObject.layer & 31) != layer) continue;
                     if (other.isTrigger && other.m_Id < trig.m_Id) continue; // each trigger pair once
-                    var (o0, o1) = other.Bounds;
-                    if (!(t0.X <= o1.X && t1.X >= o0.X && t0.Y <= o1.Y && t1.Y >= o0.Y && t0.Z <= o1.Z && t1.Z >= o0.Z)) continue;
                     long key = PairKey(trig.m_Id, other.m_Id);
                     m_ContactsNow.Add(key);
                     if (!m_Contacts.Contains(key))

@@ -66,15 +66,22 @@ public sealed class UiParticleView : Component, IEngineTick
     {
         var ps = m_Source;
         if (ps == null || ps.IsDestroyed) return;
+        // Nothing of a hidden view is drawn; it catches up in the first tick after it shows again.
+        if (!gameObject.activeInHierarchy) return;
         var live = ps.Particles;
-        bool world = ps.simulationSpace == ParticleSpace.World;
         int n = Math.Min(live.Length, m_Images.Length);
+        if (n == 0 && m_Shown == 0) return;
+        bool world = ps.simulationSpace == ParticleSpace.World;
+        // World positions are brought into this object's space once for all pictures (they are its children).
+        var toLocal = world ? transform.worldToLocalMatrix : Matrix4x4.Identity;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref live[i];
             var rt = m_Rects[i];
-            if (world) rt.position = new Vector3(p.position.X, p.position.Y, 0f);
-            else rt.localPosition = new Vector3(p.position.X, p.position.Y, 0f);
+            var at = new Vector3(p.position.X, p.position.Y, 0f);
+            if (!world) rt.localPosition = at;
+            else if (rt.parent == transform) rt.localPosition = Vector3.Transform(at, toLocal);
+            else rt.position = at;
             float size = ps.SizeOf(p);
             rt.sizeDelta = new Vector2(size, size);
             rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.rotation * Mathf.Deg2Rad);
