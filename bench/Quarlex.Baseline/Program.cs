@@ -47,6 +47,8 @@ for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     if (f >= warmup) times.Add(ms);
     if (ms < 1000.0 / 60) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60 - ms));
 }
+// Resident memory in the loop (before anything is unloaded): the floor a raylib window costs on this machine.
+double rssMB = Environment.WorkingSet / 1048576.0;
 Raylib.UnloadModel(model);
 if (ownFont) Raylib.UnloadFont(font);
 Raylib.CloseWindow();
@@ -54,4 +56,4 @@ times.Sort();
 double mean = times.Count == 0 ? 0 : times.Average();
 double p50 = times.Count == 0 ? 0 : times[times.Count / 2];
 double p99 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
-Console.WriteLine(string.Create(inv, $"{{\"frames\":{times.Count},\"msaa\":{(msaa ? 1 : 0)},\"cubes\":{cubes},\"glyphs\":{glyphs},\"quads\":{quads},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000}}}"));
+Console.WriteLine(string.Create(inv, $"{{\"frames\":{times.Count},\"msaa\":{(msaa ? 1 : 0)},\"cubes\":{cubes},\"glyphs\":{glyphs},\"quads\":{quads},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000},\"workingSetMB\":{rssMB:0.0}}}"));

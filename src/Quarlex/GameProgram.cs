@@ -35,6 +35,7 @@ internal sealed class GameProgram
         GameRuntime.Ads = o.Ads switch { "instant" => AdsMode.Instant, "none" => AdsMode.None, _ => AdsMode.Simulated };
         GameRuntime.RobotRequested = o.Robot;
 
+        m_MainMs = SinceProcessStart(); // the runtime's own start, before any of ours
         var world = new World(platform);
         world.MakeCurrent();
         GameRuntime.RegisterScenes(world);
@@ -45,6 +46,7 @@ internal sealed class GameProgram
             return 2;
         }
 
+        m_SetupMs = SinceProcessStart();
         Host host;
         try
         {
@@ -66,10 +68,12 @@ internal sealed class GameProgram
         if (o.Headless && o.Screenshot != null) DevLog.Warn("--screenshot needs the window; ignored with --headless");
 
         host.IsSteady = GameRuntime.IsSteadyPlay;
+        m_HostMs = SinceProcessStart();
         int exit;
         using (host)
         {
             world.Scenes.LoadNow(scene);
+            m_SceneMs = SinceProcessStart();
             long loopStart = System.Diagnostics.Stopwatch.GetTimestamp();
             while (o.Frames < 0 || host.Stats.Frames < o.Frames)
             {
@@ -88,6 +92,7 @@ internal sealed class GameProgram
     }
 
     private double m_FirstFrameMs = -1;
+    private double m_MainMs = -1, m_SetupMs = -1, m_HostMs = -1, m_SceneMs = -1;
     private double m_WallSeconds;
 
     private static double SinceProcessStart()
@@ -103,6 +108,12 @@ internal sealed class GameProgram
     private IEnumerable<(string key, object value)> RunValues(World world)
     {
         yield return ("firstFrameMs", Math.Round(m_FirstFrameMs, 1));
+        // Where the start goes, each since the process started: the runtime reaching our code, the world and
+        // its scenes registered, the host ready (window, fonts, sound device), the scene built.
+        yield return ("startAtMainMs", Math.Round(m_MainMs, 1));
+        yield return ("startAtSetupMs", Math.Round(m_SetupMs, 1));
+        yield return ("startAtHostMs", Math.Round(m_HostMs, 1));
+        yield return ("startAtSceneMs", Math.Round(m_SceneMs, 1));
         yield return ("wallSeconds", Math.Round(m_WallSeconds, 3));
         double gameTime = world.TimeState.UnscaledTime;
         yield return ("gameSecondsPerWallSecond", m_WallSeconds > 0 ? Math.Round(gameTime / m_WallSeconds, 1) : 0.0);
@@ -116,7 +127,11 @@ internal sealed class GameProgram
         yield return ("workingSetMB", Math.Round(now / 1048576.0, 1));
         yield return ("peakWorkingSetMB", Math.Round(peak / 1048576.0, 1));
         yield return ("managedHeapMB", Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1));
+        var gc = GC.GetGCMemoryInfo();
+        yield return ("gcCommittedMB", Math.Round(gc.TotalCommittedBytes / 1048576.0, 1));
         yield return ("gcCollections", GC.CollectionCount(0));
+        // What is really held (after a full collection, read last: nothing is measured after it).
+        yield return ("managedLiveMB", Math.Round(GC.GetTotalMemory(true) / 1048576.0, 1));
     }
 
     private static void WriteText(string target, string text, TextWriter console)

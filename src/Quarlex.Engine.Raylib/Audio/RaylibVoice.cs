@@ -26,6 +26,14 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     private float m_Pitch = 1f;
     private bool m_Dead;
 
+    /// <summary>
+    /// Clips longer than this are streamed even when played once (the music): a sound holds the whole clip in the
+    /// device's format, stereo 32-bit at the device's rate, several times the clip's own size.
+    /// </summary>
+    internal const float StreamLongerThanSeconds = 2f;
+
+    private bool IsLong => m_Clip.length > StreamLongerThanSeconds;
+
     public RaylibVoice(RaylibAudioBackend owner, AudioClip clip)
     {
         m_Owner = owner;
@@ -65,7 +73,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         m_Time = 0f;
         m_Paused = false;
         m_Playing = false;
-        if (m_Loop ? StartStream() : StartAlias()) m_Playing = true;
+        if (m_Loop || IsLong ? StartStream() : StartAlias()) m_Playing = true;
     }
 
     public void Pause()
@@ -106,7 +114,17 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         {
             Refill();
             m_Time += dt * m_Pitch;
-            if (len > 0f && m_Time >= len) m_Time %= len;
+            if (len > 0f && m_Time >= len)
+            {
+                if (m_Loop) m_Time %= len;
+                else
+                {
+                    // A long clip played once has run out.
+                    StopNative();
+                    m_Playing = false;
+                    m_Time = 0f;
+                }
+            }
             return;
         }
         if (!m_HasAlias || !Raylib_cs.Raylib.IsSoundPlaying(m_Alias))
@@ -143,7 +161,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             m_Stream = Raylib_cs.Raylib.LoadAudioStream((uint)m_Clip.frequency, 32, (uint)m_Clip.channels);
             if (!Raylib_cs.Raylib.IsAudioStreamValid(m_Stream))
             {
-                DevLog.Once("stream:" + m_Clip.name, $"looping sound \"{m_Clip.name}\" cannot be streamed; it stays silent");
+                DevLog.Once("stream:" + m_Clip.name, $"sound \"{m_Clip.name}\" cannot be streamed; it stays silent");
                 return false;
             }
             m_HasStream = true;
@@ -170,11 +188,17 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             int filled = 0;
             while (filled < RaylibAudioBackend.StreamBufferFrames)
             {
+                if (m_StreamFrame >= frames && !m_Loop)
+                {
+                    // Played once: silence after the end until the voice stops.
+                    Array.Clear(chunk, filled * ch, (RaylibAudioBackend.StreamBufferFrames - filled) * ch);
+                    break;
+                }
                 int n = Math.Min(RaylibAudioBackend.StreamBufferFrames - filled, frames - m_StreamFrame);
                 Array.Copy(src, m_StreamFrame * ch, chunk, filled * ch, n * ch);
                 filled += n;
                 m_StreamFrame += n;
-                if (m_StreamFrame >= frames) m_StreamFrame = 0;
+                if (m_StreamFrame >= frames && m_Loop) m_StreamFrame = 0;
             }
             fixed (float* p = chunk) Raylib_cs.Raylib.UpdateAudioStream(m_Stream, p, RaylibAudioBackend.StreamBufferFrames);
         }

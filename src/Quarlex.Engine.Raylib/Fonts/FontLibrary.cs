@@ -16,14 +16,28 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>Em sizes, in pixels, of the baked atlases (small labels, body text, big numbers).</summary>
     public static readonly int[] AtlasEmSizes = { 24, 48, 96 };
 
-    private const int Padding = 2;
+    /// <summary>
+    /// The largest atlas starts with the alphabetic scripts only (Latin, Greek, Cyrillic: the read-outs and most
+    /// titles) and takes other glyphs when a text first draws them that big. With every ideograph of the table in
+    /// it from the start it would be a 4096 × 2048 texture, most of it never drawn.
+    /// </summary>
+    public const int LargeAtlasSeedBelow = 0x0500;
+
+    internal const int Padding = 2;
 
     private readonly RlFont[] m_Fonts;
     private readonly int[] m_EmSizes;
     private readonly bool m_OwnsFonts;
     private bool m_Disposed;
 
-    private FontLibrary(RlFont[] fonts, int[] emSizes, bool owns, float ascentEm, RaylibFontMetrics metrics, FontPlan plan, double bakeMs)
+    // The lazily grown largest atlas: which code points it holds, which were asked for since it was baked.
+    private readonly byte[][]? m_FaceBytes;
+    private readonly HashSet<int> m_LargeHas = new();
+    private readonly HashSet<int> m_LargeWanted = new();
+    private int m_LargeIndex = -1;
+
+    internal FontLibrary(RlFont[] fonts, int[] emSizes, bool owns, float ascentEm, RaylibFontMetrics metrics, FontPlan plan, double bakeMs,
+        byte[][]? faceBytes = null, int largeIndex = -1, IEnumerable<int>? largeHas = null)
     {
         m_Fonts = fonts;
         m_EmSizes = emSizes;
@@ -32,7 +46,13 @@ public sealed unsafe class FontLibrary : IDisposable
         Metrics = metrics;
         Plan = plan;
         BakeMilliseconds = bakeMs;
+        m_FaceBytes = faceBytes;
+        m_LargeIndex = largeIndex;
+        if (largeHas != null) m_LargeHas.UnionWith(largeHas);
     }
+
+    /// <summary>Code points the largest atlas holds now (for tests and the log).</summary>
+    public int LargeAtlasGlyphs => m_LargeIndex < 0 ? 0 : m_LargeHas.Count;
 
     /// <summary>Distance from the top of a glyph cell to the baseline, in ems.</summary>
     public float AscentEm { get; }
@@ -54,7 +74,14 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>Bakes the atlases (needs the window's GL context) and logs what cannot be drawn.</summary>
-    public static FontLibrary Load(string corpus)
+    public static FontLibrary Load(string corpus) => Prepare(corpus).Upload();
+
+    /// <summary>
+    /// Everything of the fonts that needs no GL context: reading the font files, rasterising the glyphs and packing
+    /// them into atlas pictures. Runs on any thread (the window starts meanwhile); <see cref="PreparedFonts.Upload"/> then
+    /// makes the textures on the window's thread.
+    /// </summary>
+    public static PreparedFonts Prepare(string corpus)
     {
         long t0 = Stopwatch.GetTimestamp();
         var plan = FontPlan.Build(corpus);
@@ -62,38 +89,30 @@ public sealed unsafe class FontLibrary : IDisposable
         if (plan.Primary == null)
         {
             DevLog.Warn("fonts: no usable font file found; using the built-in bitmap font (ASCII only)");
-            return Fallback(plan, t0);
+            return new PreparedFonts(plan, t0);
         }
 
         var bytes = new byte[plan.Faces.Count][];
         for (int f = 0; f < plan.Faces.Count; f++) bytes[f] = plan.Faces[f].StandaloneBytes();
         var primary = plan.Primary;
         float ascentEm = primary.Ascender / (float)primary.UnitsPerEm;
-        float lineEm = (primary.Ascender - primary.Descender + primary.LineGap) / (float)primary.UnitsPerEm;
-
-        var fonts = new List<RlFont>();
-        var sizes = new List<int>();
-        Dictionary<int, float>? advances = null;
-        foreach (int em in AtlasEmSizes)
+        var atlases = new List<(int em, FontAtlasPicture atlas, HashSet<int>? only)>();
+        for (int k = 0; k < AtlasEmSizes.Length; k++)
         {
-            var font = Bake(plan, bytes, em, ascentEm, out var adv);
-            if (font.Texture.Id == 0) continue;
-            fonts.Add(font);
-            sizes.Add(em);
-            advances = adv; // the largest atlas measures most precisely
+            int em = AtlasEmSizes[k];
+            HashSet<int>? only = null;
+            if (k == AtlasEmSizes.Length - 1 && k > 0)
+            {
+                only = new HashSet<int>();
+                foreach (int cp in plan.Codepoints) if (cp < LargeAtlasSeedBelow) only.Add(cp);
+            }
+            var atlas = BakeAtlas(plan, bytes, em, ascentEm, only);
+            if (atlas != null) atlases.Add((em, atlas, only));
         }
-        if (fonts.Count == 0 || advances == null)
-        {
-            DevLog.Warn("fonts: the font files could not be baked; using the built-in bitmap font (ASCII only)");
-            return Fallback(plan, t0);
-        }
-        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        var faces = string.Join(", ", plan.Faces.Select(f => Path.GetFileName(f.Path) + (f.IsCollection ? $"#{f.FaceIndex}" : "")));
-        DevLog.Line($"fonts: {plan.Codepoints.Length} code points from {faces}, atlases {string.Join("/", sizes)} px, {ms:0} ms");
-        return new FontLibrary(fonts.ToArray(), sizes.ToArray(), true, ascentEm, new RaylibFontMetrics(advances, lineEm), plan, ms);
+        return new PreparedFonts(plan, t0, bytes, ascentEm, atlases);
     }
 
-    private static FontLibrary Fallback(FontPlan plan, long t0)
+    internal static FontLibrary Fallback(FontPlan plan, long t0)
     {
         var def = Raylib_cs.Raylib.GetFontDefault();
         var adv = new Dictionary<int, float>();
@@ -107,9 +126,10 @@ public sealed unsafe class FontLibrary : IDisposable
             Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
     }
 
-    private static RlFont Bake(FontPlan plan, byte[][] bytes, int em, float ascentEm, out Dictionary<int, float> advances)
+    internal static FontAtlasPicture? BakeAtlas(FontPlan plan, byte[][] bytes, int em, float ascentEm, HashSet<int>? only)
     {
-        advances = new Dictionary<int, float>();
+        var result = new FontAtlasPicture();
+        var advances = result.Advances;
         var cps = plan.Codepoints;
         int cellAscent = (int)MathF.Round(em * ascentEm);
         var parts = new List<(nint glyphs, int count)>();
@@ -118,7 +138,7 @@ public sealed unsafe class FontLibrary : IDisposable
         {
             var face = plan.Faces[f];
             var mine = new List<int>();
-            for (int i = 0; i < cps.Length; i++) if (plan.FaceOf[i] == f) mine.Add(cps[i]);
+            for (int i = 0; i < cps.Length; i++) if (plan.FaceOf[i] == f && (only == null || only.Contains(cps[i]))) mine.Add(cps[i]);
             if (mine.Count == 0) continue;
             // raylib sizes a face by ascender − descender; choose the size that gives this face an em of `em`.
             int height = face.Ascender - face.Descender;
@@ -138,7 +158,7 @@ public sealed unsafe class FontLibrary : IDisposable
             parts.Add(((nint)glyphs, arr.Length));
             total += arr.Length;
         }
-        if (total == 0) return default;
+        if (total == 0) return null;
 
         var merged = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
         int at = 0;
@@ -150,9 +170,6 @@ public sealed unsafe class FontLibrary : IDisposable
         }
         Rectangle* recs = null;
         var atlas = Raylib_cs.Raylib.GenImageFontAtlas(merged, &recs, total, em, Padding, 1);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
-        Raylib_cs.Raylib.UnloadImage(atlas);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         for (int i = 0; i < total; i++)
         {
             // The per-glyph pictures are only needed to pack the atlas.
@@ -161,24 +178,60 @@ public sealed unsafe class FontLibrary : IDisposable
             float adv = merged[i].AdvanceX > 0 ? merged[i].AdvanceX : recs[i].Width;
             advances[merged[i].Value] = adv / em;
         }
-        return new RlFont { BaseSize = em, GlyphCount = total, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = merged };
+        result.Picture = atlas;
+        result.Glyphs = merged;
+        result.Recs = recs;
+        result.Count = total;
+        return result;
     }
 
-    /// <summary>The atlas to draw a glyph of this many pixels per em.</summary>
-    public RlFont FontFor(float pixelsPerEm)
+    /// <summary>The atlas to draw a glyph of this many pixels per em (the largest may lack the glyph yet).</summary>
+    public RlFont FontFor(float pixelsPerEm) => m_Fonts[IndexFor(pixelsPerEm)];
+
+    private int IndexFor(float pixelsPerEm)
     {
         for (int i = 0; i < m_EmSizes.Length; i++)
-            if (m_EmSizes[i] >= pixelsPerEm * 0.85f) return m_Fonts[i];
-        return m_Fonts[^1];
+            if (m_EmSizes[i] >= pixelsPerEm * 0.85f) return i;
+        return m_EmSizes.Length - 1;
     }
 
     /// <summary>Draws one glyph with its baseline-left point at (x, baselineY) in y-down pixels.</summary>
     public void DrawGlyph(int codepoint, float x, float baselineY, float pixelsPerEm, RlColor tint)
     {
-        var font = FontFor(pixelsPerEm);
+        int index = IndexFor(pixelsPerEm);
+        if (index == m_LargeIndex && index > 0 && !m_LargeHas.Contains(codepoint))
+        {
+            // Drawn from the next atlas down this once; the largest takes it in at the end of the frame.
+            if (Metrics.HasGlyph(codepoint)) m_LargeWanted.Add(codepoint);
+            index--;
+        }
+        var font = m_Fonts[index];
         // raylib scales by size / BaseSize; BaseSize is the atlas's em, so size is the em in pixels.
         float top = baselineY - AscentEm * pixelsPerEm;
         Raylib_cs.Raylib.DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), pixelsPerEm, tint);
+    }
+
+    /// <summary>After the frame is drawn: re-bakes the largest atlas when texts asked it for glyphs it lacks.</summary>
+    public void EndFrame()
+    {
+        if (m_LargeWanted.Count == 0 || m_LargeIndex < 0 || m_FaceBytes == null || m_Disposed) return;
+        var want = new HashSet<int>(m_LargeHas);
+        want.UnionWith(m_LargeWanted);
+        m_LargeWanted.Clear();
+        int em = m_EmSizes[m_LargeIndex];
+        var primary = Plan.Primary!;
+        var atlas = BakeAtlas(Plan, m_FaceBytes, em, primary.Ascender / (float)primary.UnitsPerEm, want);
+        if (atlas == null) return;
+        var font = atlas.Upload(em);
+        if (font.Texture.Id == 0)
+        {
+            // Keep the old one; the glyphs go on coming from the next atlas down.
+            Raylib_cs.Raylib.UnloadFont(font);
+            return;
+        }
+        if (m_OwnsFonts) Raylib_cs.Raylib.UnloadFont(m_Fonts[m_LargeIndex]);
+        m_Fonts[m_LargeIndex] = font;
+        m_LargeHas.UnionWith(want);
     }
 
     public void Dispose()

@@ -22,8 +22,7 @@ internal sealed unsafe class MeshDrawer
     public void Draw(EngineMesh mesh, EngineMaterial? material, in Matrix4x4 localToWorld, Color tint, in FrameView view)
     {
         if (!m_Meshes.TryGet(mesh, out var gpu)) return;
-        var program = material == null ? m_Shaders.Lit : m_Shaders.For(material.shader);
-        if (program == m_Shaders.Lit && material?.mainTexture == null) program = m_Shaders.LitPlain;
+        var program = m_Shaders.ForMesh(material);
         if (program.IsLit) program.SetLight(view.LightDirectionRl, view.LightColor, view.Ambient);
         program.Feed(material, view.Time, view.Width, view.Height, m_Textures, forMesh: true);
         ref var rm = ref program.Material;

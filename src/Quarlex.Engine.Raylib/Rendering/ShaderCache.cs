@@ -10,18 +10,26 @@ internal sealed class ShaderCache : IDisposable
 {
     private readonly Dictionary<EngineShader, ShaderProgram?> m_Custom = new(ReferenceEqualityComparer.Instance);
 
-    public ShaderCache()
-    {
-        Lit = ShaderProgram.TryCreate("Lit", null, BuiltInShaders.Lit) ?? throw new InvalidOperationException("the built-in lit shader does not compile");
-        Unlit = ShaderProgram.TryCreate("Unlit", null, BuiltInShaders.Unlit) ?? throw new InvalidOperationException("the built-in unlit shader does not compile");
-        LitPlain = ShaderProgram.TryCreate("LitPlain", BuiltInShaders.LitPlainVertex, BuiltInShaders.LitPlain) ?? Lit;
-    }
+    // The built-in programs are compiled on first use: a scene that never draws a lit mesh never pays for one,
+    // and the window's start does not wait for any of them.
+    private ShaderProgram? m_Lit, m_Unlit, m_LitPlain;
 
-    public ShaderProgram Lit { get; }
+    public ShaderProgram Lit => m_Lit ??= ShaderProgram.TryCreate("Lit", null, BuiltInShaders.Lit) ?? Failed("lit");
+    public ShaderProgram Unlit => m_Unlit ??= ShaderProgram.TryCreate("Unlit", null, BuiltInShaders.Unlit) ?? Failed("unlit");
 
     /// <summary>The lit program for materials without a texture (light per vertex, no texture fetch).</summary>
-    public ShaderProgram LitPlain { get; }
-    public ShaderProgram Unlit { get; }
+    public ShaderProgram LitPlain => m_LitPlain ??= ShaderProgram.TryCreate("LitPlain", BuiltInShaders.LitPlainVertex, BuiltInShaders.LitPlain) ?? Lit;
+
+    private static ShaderProgram Failed(string which) => throw new InvalidOperationException($"the built-in {which} shader does not compile");
+
+    /// <summary>The program to draw a mesh with: lit ones without a texture take the per-vertex lit program.</summary>
+    public ShaderProgram ForMesh(Material? material)
+    {
+        var shader = material?.shader;
+        bool lit = material == null || (shader != null && shader.IsBuiltIn && shader.name == EngineShader.LitName);
+        if (lit) return material?.mainTexture == null ? LitPlain : Lit;
+        return For(shader);
+    }
 
     /// <summary>The program to draw a shader with (never null).</summary>
     public ShaderProgram For(EngineShader? shader)
@@ -46,8 +54,9 @@ internal sealed class ShaderCache : IDisposable
     {
         foreach (var p in m_Custom.Values) p?.Dispose();
         m_Custom.Clear();
-        if (LitPlain != Lit) LitPlain.Dispose();
-        Lit.Dispose();
-        Unlit.Dispose();
+        if (m_LitPlain != null && m_LitPlain != m_Lit) m_LitPlain.Dispose();
+        m_Lit?.Dispose();
+        m_Unlit?.Dispose();
+        m_Lit = m_Unlit = m_LitPlain = null;
     }
 }

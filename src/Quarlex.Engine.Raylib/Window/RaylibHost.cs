@@ -41,10 +41,18 @@ public sealed class RaylibHost : Host
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
 
+        // Opening the window takes a few hundred milliseconds, mostly loading and starting the GL driver. What needs
+        // no GL context is done meanwhile on workers: the font atlases' pictures, and the sound device.
+        var fontsReady = Task.Run(() => FontLibrary.Prepare(options.TextCorpus));
+        var audioReady = Task.Run(RaylibAudioBackend.TryOpen);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib_cs.Raylib.InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            WaitQuietly(fontsReady);
+            if (WaitQuietly(audioReady) is RaylibAudioBackend opened) opened.Shutdown();
             throw new PlatformNotSupportedException("the window could not be opened (no usable display, or no OpenGL 3.3)");
+        }
         try
         {
             // Escape is the game's back key, not a way out; the window's close button quits.
@@ -56,7 +64,7 @@ public sealed class RaylibHost : Host
             FitToMonitor();
             if (m_Settings.Fullscreen) ToggleFullscreen();
 
-            Fonts = FontLibrary.Load(options.TextCorpus);
+            Fonts = fontsReady.GetAwaiter().GetResult().Upload();
             world.FontMetrics = Fonts.Metrics;
             m_Textures = new TextureCache();
             m_Meshes = new MeshCache();
@@ -67,7 +75,7 @@ public sealed class RaylibHost : Host
             m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
             m_Input = new InputBridge(world);
 
-            m_Audio = RaylibAudioBackend.TryOpen();
+            m_Audio = audioReady.GetAwaiter().GetResult();
             if (m_Audio != null) world.Audio.Backend = m_Audio;
             else DevLog.Warn("audio: no sound device could be opened; the game runs silently");
 
@@ -76,11 +84,18 @@ public sealed class RaylibHost : Host
         catch
         {
             // Whatever was made so far dies with the window; leave no window behind for the caller.
-            m_Audio?.Shutdown();
+            (m_Audio ?? WaitQuietly(audioReady) as RaylibAudioBackend)?.Shutdown();
             Raylib_cs.Raylib.CloseWindow();
             throw;
         }
         StartupMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    /// <summary>The result of a start-up worker, or null when it failed (its failure is handled where it is used).</summary>
+    private static object? WaitQuietly<T>(Task<T> task)
+    {
+        try { return task.GetAwaiter().GetResult(); }
+        catch (Exception) { return null; }
     }
 
     public DesktopOptions Options { get; }
@@ -185,6 +200,7 @@ public sealed class RaylibHost : Host
         if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
         m_Textures.EndFrame();
+        Fonts.EndFrame();
         m_Meshes.EndFrame();
     }
 
