@@ -6,6 +6,7 @@ public sealed class AudioSource : Component
     private AudioClip? m_Clip;
     private IAudioVoice? m_Voice;
     private AudioClip? m_VoiceClip;
+    private IAudioBackend? m_VoiceBackend;
     private float m_Volume = 1f;
     private float m_Pitch = 1f;
     private bool m_Loop;
@@ -23,6 +24,8 @@ public sealed class AudioSource : Component
             if (value == m_Clip) return;
             Stop();
             m_Clip = value;
+            // The voice is made with the clip (the scene is being built), not at its first play in the middle of it.
+            if (value != null && AttachedObject is GameObject go) MakeVoice(go.World.Audio.Backend, value);
         }
     }
 
@@ -68,16 +71,13 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (m_Clip == null || !enabled || IsDestroying) return;
-        if (m_Voice == null || m_VoiceClip != m_Clip)
-        {
-            m_Voice?.Release();
-            m_Voice = Backend.CreateVoice(m_Clip);
-            m_VoiceClip = m_Clip;
-        }
-        m_Voice.Loop = m_Loop;
-        m_Voice.Pitch = m_Pitch;
+        var backend = Backend;
+        if (m_Voice == null || m_VoiceClip != m_Clip || m_VoiceBackend != backend) MakeVoice(backend, m_Clip);
+        var voice = m_Voice!;
+        voice.Loop = m_Loop;
+        voice.Pitch = m_Pitch;
         ApplyVolume();
-        m_Voice.Play();
+        voice.Play();
         gameObject.World.Audio.CountPlay(m_Clip);
     }
 
@@ -100,6 +100,15 @@ public sealed class AudioSource : Component
         voice.Volume = mute ? 0f : Mathf.Clamp01(m_Volume * volumeScale);
         voice.Play();
         gameObject.World.Audio.CountPlay(oneShot);
+    }
+
+    private void MakeVoice(IAudioBackend backend, AudioClip clip)
+    {
+        m_Voice?.Release();
+        m_Voice = null;
+        m_Voice = backend.CreateVoice(clip);
+        m_VoiceClip = clip;
+        m_VoiceBackend = backend;
     }
 
     private void ApplyVolume()

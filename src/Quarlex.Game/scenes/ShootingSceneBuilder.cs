@@ -14,7 +14,7 @@ public static class ShootingSceneBuilder
     {
         IgnoreCubeContacts();
         BuildGun();
-        BuildBulletPool();
+        BuildBulletPool().m_PrewarmCubes = ShootingSceneData.PrewarmCubes;
         BuildInput(canvas);
         BuildRobot();
         BuildLaneHighlight(laneStrips);

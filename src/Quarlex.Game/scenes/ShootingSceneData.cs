@@ -29,6 +29,10 @@ public static class ShootingSceneData
     // never pile up however long a round lasts.
     public const float CubeLife = 3f;
 
+    // Cubes alive at once are the throw rate times their life: the automatic player throws about four a second
+    // (twelve alive), a quick thumb about six (eighteen). The pool starts the round with this many spares.
+    public const int PrewarmCubes = 20;
+
     // Flat pictures lean back by the camera's pitch so they face the camera squarely.
     public const float CardTilt = 38f;
 

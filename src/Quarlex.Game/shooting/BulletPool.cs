@@ -43,7 +43,45 @@ public sealed class BulletPool : MyBehavier
         }
     }
 
+    /// <summary>
+    /// Cubes made ready when the round's scene starts, spread over the looks of the skin in use (0: none). The
+    /// pool then hands out spares from the first throw on instead of building a cube for each of the first ones.
+    /// </summary>
+    public int m_PrewarmCubes;
+
     protected override void Awake() => Ins = this;
+
+    protected override void Start()
+    {
+        if (m_PrewarmCubes > 0) Prewarm(GameProcess.Ins?.BulletIndex ?? 0, m_PrewarmCubes);
+    }
+
+    /// <summary>Makes spare cubes of a skin's looks (switched off, as if thrown and back), up to the spare limit.</summary>
+    public void Prewarm(int skin, int cubes)
+    {
+        var variants = (uint)skin < SKIN_COUNT ? VariantsOf(skin) : null;
+        int looks = variants != null && variants.Length > 0 ? variants.Length : 1;
+        // Each throw of a skin with several looks draws one at random: a little over an even share each.
+        int perLook = Math.Min(MAX_SPARE_PER_LOOK, (cubes + looks - 1) / looks + (looks > 1 ? 2 : 0));
+        for (int v = 0; v < looks; v++)
+        {
+            var template = variants != null && variants.Length > 0 ? variants[v] : PickTemplate(skin);
+            if (template == null) continue;
+            if (!m_Spare.TryGetValue(template, out var stack))
+            {
+                stack = new Stack<Bullet>(MAX_SPARE_PER_LOOK);
+                m_Spare[template] = stack;
+            }
+            while (stack.Count < perLook)
+            {
+                var go = Instantiate(template, transform.position, Quaternion.Identity);
+                var cube = go.GetComponent<Bullet>();
+                if (cube == null) { Destroy(go); break; }
+                go.SetActive(false);
+                stack.Push(cube);
+            }
+        }
+    }
 
     protected override void OnDestroy()
     {

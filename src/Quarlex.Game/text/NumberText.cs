@@ -11,7 +11,20 @@ public static class NumberText
     /// <summary>Numbers below this are kept; larger ones are formatted when asked.</summary>
     public const int CACHED = 100_000;
 
-    private static readonly string?[] s_Texts = new string?[CACHED];
+    /// <summary>
+    /// Numbers below this are made all at once on first use (a few hundred kilobytes, well under a millisecond):
+    /// a combo or a count climbing one by one would otherwise make a new text at each new high during play.
+    /// </summary>
+    public const int PREBUILT = 10_000;
+
+    private static readonly string?[] s_Texts = Prebuild();
+
+    private static string?[] Prebuild()
+    {
+        var texts = new string?[CACHED];
+        for (int i = 0; i < PREBUILT; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 
     public static string Of(int value)
     {
