@@ -36,6 +36,8 @@ internal sealed class GameProgram
         GameRuntime.RobotRequested = o.Robot;
 
         m_MainMs = SinceProcessStart(); // the runtime's own start, before any of ours
+        // The sound effects are synthesised on a worker while the window opens and the scene is built.
+        SoundLibrary.PrepareInBackground();
         var world = new World(platform);
         world.MakeCurrent();
         GameRuntime.RegisterScenes(world);

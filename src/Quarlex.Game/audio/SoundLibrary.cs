@@ -82,6 +82,28 @@ public static class SoundLibrary
     /// <summary>Starts making a set's pieces after its first intro on a worker thread.</summary>
     public static void PrepareMusic(int set) => Slot(set)?.PrepareInBackground();
 
+    private static Task? s_Preparing;
+
+    /// <summary>
+    /// Makes every effect and cue clip on a worker, so the first throw, break or click of the program finds its
+    /// clip made instead of synthesising it in the middle of a frame. A clip asked for before the worker reached
+    /// it is made by whoever asks first (the slots are thread-safe); the other one then waits for it.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (s_Preparing != null) return;
+        s_Preparing = Task.Run(static () =>
+        {
+            ClipSlot[] slots =
+            {
+                s_CubeLaunch, s_RowBreak, s_RowBreakMagic, s_RowBreakChain, s_RowBreakDouble, s_RedRow, s_CoinStream,
+                s_ButtonClick, s_GiftClick, s_EnergyBurst, s_GameOver, s_NewBest, s_TutorialCorrect, s_TutorialDone,
+            };
+            foreach (var slot in slots) _ = slot.Clip;
+            foreach (var slot in s_CoinPops) _ = slot.Clip;
+        });
+    }
+
     /// <summary>Every piece of the set is made, so asking for it will not wait.</summary>
     public static bool IsMusicReady(int set) => Slot(set)?.IsReady ?? false;
 

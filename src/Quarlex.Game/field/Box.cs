@@ -45,8 +45,6 @@ public sealed class Box : MyBehavier
 
     protected override void Start()
     {
-        // The burst effect is made with the wall, not at the brick's first burst in the middle of play.
-        MakeParticle();
         var gp = GameProcess.Ins;
         if (gp == null) return;
         m_Subscribed = gp;
