@@ -59,6 +59,7 @@ internal sealed class GameProgram
                     SettingsPath = Path.Combine(platform.DataFolder, "window.json"),
                     TextCorpus = GameRuntime.FontCorpus(),
                     ScreenshotPath = o.Screenshot == null ? null : Path.GetFullPath(o.Screenshot),
+                    BuildWhileOpening = () => world.Scenes.LoadNow(scene),
                 });
         }
         catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException)
@@ -74,7 +75,8 @@ internal sealed class GameProgram
         int exit;
         using (host)
         {
-            world.Scenes.LoadNow(scene);
+            // The window's host has built the scene while its window opened.
+            if (host is not RaylibHost) world.Scenes.LoadNow(scene);
             m_SceneMs = SinceProcessStart();
             long loopStart = System.Diagnostics.Stopwatch.GetTimestamp();
             while (o.Frames < 0 || host.Stats.Frames < o.Frames)

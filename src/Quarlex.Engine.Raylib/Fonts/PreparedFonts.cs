@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using RlFont = Raylib_cs.Font;
 
 namespace Quarlex.Engine.Raylib;
@@ -13,25 +12,36 @@ public sealed class PreparedFonts
     private readonly float m_AscentEm;
     private readonly List<(int em, FontAtlasPicture atlas, HashSet<int>? only)>? m_Atlases;
 
-internal PreparedFonts(FontPlan plan, long t0, byte[][]? bytes = null, float ascentEm = 0f, List<(int em, FontAtlasPicture atlas, HashSet<int>? only)>? atlases = null)
+    internal PreparedFonts(FontPlan plan, long t0, byte[][]? bytes = null, float ascentEm = 0f, List<(int em, FontAtlasPicture atlas, HashSet<int>? only)>? atlases = null)
     {
         m_Plan = plan;
         m_T0 = t0;
         m_Bytes = bytes;
         m_AscentEm = ascentEm;
         m_Atlases = atlases;
+        if (bytes == null || atlases == null || atlases.Count == 0 || plan.Primary == null) return;
+        var primary = plan.Primary;
+        float lineEm = (primary.Ascender - primary.Descender + primary.LineGap) / (float)primary.UnitsPerEm;
+        var advances = new Dictionary<int, float>();
+        // The larger an atlas, the more precisely it measures: its advances replace those of smaller ones.
+        foreach (var (_, atlas, _) in atlases)
+            foreach (var kv in atlas.Advances) advances[kv.Key] = kv.Value;
+        Metrics = new RaylibFontMetrics(advances, lineEm);
     }
+
+    /// <summary>
+    /// How wide the texts will be, known before any texture exists (null when no font file could be read: the
+    /// built-in font's metrics need the window).
+    /// </summary>
+    public RaylibFontMetrics? Metrics { get; }
 
     /// <summary>Makes the atlas textures (on the thread that owns the GL context).</summary>
     public FontLibrary Upload()
     {
         var plan = m_Plan;
-        if (m_Bytes == null || m_Atlases == null) return FontLibrary.Fallback(plan, m_T0);
-        var primary = plan.Primary!;
-        float lineEm = (primary.Ascender - primary.Descender + primary.LineGap) / (float)primary.UnitsPerEm;
+        if (m_Bytes == null || m_Atlases == null || Metrics == null) return FontLibrary.Fallback(plan, m_T0);
         var fonts = new List<RlFont>();
         var sizes = new List<int>();
-        var advances = new Dictionary<int, float>();
         int largeIndex = -1;
         HashSet<int>? largeHas = null;
         foreach (var (em, atlas, only) in m_Atlases)
@@ -41,8 +51,6 @@ internal PreparedFonts(FontPlan plan, long t0, byte[][]? bytes = null, float asc
             if (only != null) { largeIndex = fonts.Count; largeHas = only; }
             fonts.Add(font);
             sizes.Add(em);
-            // The larger an atlas, the more precisely it measures: its advances replace those of smaller ones.
-            foreach (var kv in atlas.Advances) advances[kv.Key] = kv.Value;
         }
         if (fonts.Count == 0)
         {
@@ -52,7 +60,6 @@ internal PreparedFonts(FontPlan plan, long t0, byte[][]? bytes = null, float asc
         double ms = Stopwatch.GetElapsedTime(m_T0).TotalMilliseconds;
         var faces = string.Join(", ", plan.Faces.Select(f => Path.GetFileName(f.Path) + (f.IsCollection ? $"#{f.FaceIndex}" : "")));
         DevLog.Line($"fonts: {plan.Codepoints.Length} code points from {faces}, atlases {string.Join("/", sizes)} px, {ms:0} ms");
-        return new FontLibrary(fonts.ToArray(), sizes.ToArray(), true, m_AscentEm, new RaylibFontMetrics(advances, lineEm), plan, ms,
-            m_Bytes, largeIndex, largeHas);
+        return new FontLibrary(fonts.ToArray(), sizes.ToArray(), true, m_AscentEm, Metrics, plan, ms, m_Bytes, largeIndex, largeHas);
     }
 }

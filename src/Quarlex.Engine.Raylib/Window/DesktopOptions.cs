@@ -16,6 +16,13 @@ public sealed class DesktopOptions
     /// <summary>Multisampled edges (4×): nearly free on a graphics card, about 2.5 ms a frame at 450 × 800 in software.</summary>
     public bool Antialiasing { get; set; } = true;
 
+    /// <summary>
+    /// Builds the first scene while the window opens (on a worker; opening takes a few hundred milliseconds on the
+    /// window's thread). It runs once the world has the fonts' metrics, the sound device and the window's size, and
+    /// the host touches the world again only after it has finished. Null: the caller builds after the host is made.
+    /// </summary>
+    public Action? BuildWhileOpening { get; set; }
+
     /// <summary>Save the last frame as a PNG here when the host closes.</summary>
     public string? ScreenshotPath { get; set; }
 }

@@ -45,10 +45,26 @@ public sealed class RaylibHost : Host
         // no GL context is done meanwhile on workers: the font atlases' pictures, and the sound device.
         var fontsReady = Task.Run(() => FontLibrary.Prepare(options.TextCorpus));
         var audioReady = Task.Run(RaylibAudioBackend.TryOpen);
+        // The first scene too, once what it measures and plays with is known; until it is built nothing here
+        // touches the world.
+        var build = options.BuildWhileOpening;
+        var settings = m_Settings;
+        var built = build == null ? Task.FromResult(true) : Task.Run(() =>
+        {
+            var metrics = fontsReady.GetAwaiter().GetResult().Metrics;
+            if (metrics == null) return false; // the built-in font is measured only once the window is open
+            world.FontMetrics = metrics;
+            if (audioReady.GetAwaiter().GetResult() is RaylibAudioBackend device) world.Audio.Backend = device;
+            var area = Letterbox.For(settings.Width, settings.Height);
+            world.SetScreenSize(area.Width, area.Height);
+            build();
+            return true;
+        });
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib_cs.Raylib.InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
+            WaitQuietly(built);
             WaitQuietly(fontsReady);
             if (WaitQuietly(audioReady) is RaylibAudioBackend opened) opened.Shutdown();
             throw new PlatformNotSupportedException("the window could not be opened (no usable display, or no OpenGL 3.3)");
@@ -65,7 +81,6 @@ public sealed class RaylibHost : Host
             if (m_Settings.Fullscreen) ToggleFullscreen();
 
             Fonts = fontsReady.GetAwaiter().GetResult().Upload();
-            world.FontMetrics = Fonts.Metrics;
             m_Textures = new TextureCache();
             m_Meshes = new MeshCache();
             m_Shaders = new ShaderCache();
@@ -76,14 +91,18 @@ public sealed class RaylibHost : Host
             m_Input = new InputBridge(world);
 
             m_Audio = audioReady.GetAwaiter().GetResult();
+            bool sceneBuilt = built.GetAwaiter().GetResult();
+            world.FontMetrics = Fonts.Metrics;
             if (m_Audio != null) world.Audio.Backend = m_Audio;
             else DevLog.Warn("audio: no sound device could be opened; the game runs silently");
 
             UpdateArea();
+            if (!sceneBuilt) build?.Invoke();
         }
         catch
         {
             // Whatever was made so far dies with the window; leave no window behind for the caller.
+            WaitQuietly(built);
             (m_Audio ?? WaitQuietly(audioReady) as RaylibAudioBackend)?.Shutdown();
             Raylib_cs.Raylib.CloseWindow();
             throw;
