@@ -46,9 +46,9 @@ dotnet "$GAME" --headless --scene Game --robot --seed 1 --frames 46000 --data-di
 for i in 1 2; do dotnet "$GAME" --headless --frames 1 --data-dir "$out/d2" --report "$out/start-headless.json" >/dev/null 2>&1; done
 # 3. Window: warm start, then the frame cost against a bare raylib loop drawing as much, in pairs.
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "
-  # The first start runs two seconds: the driver writes its shader cache behind the program's back, and a
-  # program that quits after one frame leaves part of it unwritten (a player's first session is longer).
-  dotnet '$GAME' --frames 120 --data-dir '$out/d3' --report '$out/start-window1.json' >/dev/null 2>&1
+  # Three starts warm the driver's shader cache (each start adds the variants it compiled; the third adds none),
+  # then the measured one.
+  for w in 1 2 3; do dotnet '$GAME' --frames 60 --data-dir '$out/d3' --report '$out/start-window-warming.json' >/dev/null 2>&1; done
   dotnet '$GAME' --frames 1 --data-dir '$out/d3' --report '$out/start-window.json' >/dev/null 2>&1
   MESA_SHADER_CACHE_DISABLE=true dotnet '$GAME' --frames 1 --data-dir '$out/d3' --report '$out/start-window-nocache.json' >/dev/null 2>&1
   for p in \$(seq $PAIRS); do

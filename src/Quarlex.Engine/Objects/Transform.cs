@@ -128,6 +128,7 @@ public class Transform : Component
 
     public Matrix4x4 localToWorldMatrix
     {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (m_WorldDirty)
@@ -289,6 +290,7 @@ public class Transform : Component
     }
 
     /// <summary>Marks this transform and every descendant for a world-matrix rebuild.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     protected internal void MarkDirty()
     {
         if (m_WorldDirty) return;

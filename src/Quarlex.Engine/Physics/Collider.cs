@@ -76,6 +76,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Slab test of a ray against a world box; distance of entry (0 when the origin is inside).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static bool RayBox(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, float maxDistance, out float distance, out Vector3 normal)
     {
         float tmin = 0f, tmax = maxDistance;
@@ -136,6 +137,7 @@ public sealed class BoxCollider : Collider
 
     public override (Vector3 min, Vector3 max) Bounds
     {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         get
         {
             // Ray casts and contact tests ask many times a frame; the box only changes with its transform.

@@ -70,6 +70,7 @@ public sealed class PhysicsWorld
     /// <summary>Something on the layer moved or changed: its cached boxes are rebuilt before next use.</summary>
     internal void Touch(int layer) => m_LayerEpoch[layer & 31]++;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private LayerBoxes BoxesOf(int layer)
     {
         var lb = m_LayerBoxes[layer] ??= new LayerBoxes();
@@ -111,6 +112,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Nearest hit among live colliders on the layers of the mask, within maxDistance.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {
         hit = default;
@@ -156,6 +158,7 @@ public sealed class PhysicsWorld
         UpdateContacts();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void UpdateContacts()
     {
         if (m_Triggers.Count == 0 && m_Contacts.Count == 0) return;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quarlex.Engine;
 
-/// <summary>One live particle.</summary>
+/// <summary>One live particle. (ParticleSystem.MoveDown copies it field by field: a new field goes there too.)</summary>
 public struct Particle
 {
     public Vector3 position;
@@ -204,6 +204,7 @@ public sealed class ParticleSystem : Component, IEngineTick
         };
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     bool IEngineTick.Tick(float dt, float udt)
     {
         if (useUnscaledTime) dt = udt;
@@ -241,11 +242,26 @@ public sealed class ParticleSystem : Component, IEngineTick
             if (damp != 1f) p.velocity *= damp;
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
-            if (w != i) all[w] = p;
+            if (w != i) MoveDown(all, w, ref p);
             w++;
         }
         m_Count = w;
         return true;
+    }
+
+    // Field by field: a whole-struct copy from a reference goes through the stack in two overlapping halves, and
+    // reading them back stalls; after the first death in a frame every later particle moves down one place.
+    private static void MoveDown(Particle[] all, int to, ref Particle p)
+    {
+        ref var d = ref all[to];
+        d.position = p.position;
+        d.velocity = p.velocity;
+        d.startColor = p.startColor;
+        d.startSize = p.startSize;
+        d.remainingLifetime = p.remainingLifetime;
+        d.startLifetime = p.startLifetime;
+        d.rotation = p.rotation;
+        d.angularVelocity = p.angularVelocity;
     }
 
     /// <summary>Size of a particle now, with the shrink over its lifetime.</summary>

@@ -22,7 +22,7 @@ public sealed class RectTransform : Transform
     public Vector2 anchorMin { get => m_AnchorMin; set { m_AnchorMin = value; Changed(); } }
     public Vector2 anchorMax { get => m_AnchorMax; set { m_AnchorMax = value; Changed(); } }
     public Vector2 pivot { get => m_Pivot; set { m_Pivot = value; Changed(); } }
-    public Vector2 sizeDelta { get => m_SizeDelta; set { m_SizeDelta = value; Changed(); } }
+    public Vector2 sizeDelta { get => m_SizeDelta; set { if (value == m_SizeDelta) return; m_SizeDelta = value; Changed(); } }
 
     public Vector2 anchoredPosition
     {
@@ -138,6 +138,13 @@ public sealed class RectTransform : Transform
             return RawLocalPosition;
         }
     }
+
+    /// <summary>Where the anchored position is measured from in the parent (zero without a parent rectangle).</summary>
+    internal Vector2 AnchorReferenceInParent => ParentRect is RectTransform p ? AnchorReference(p) : Vector2.Zero;
+
+    /// <summary>Whether two rectangles have the same anchors and pivot (their anchor references agree under one parent).</summary>
+    internal bool SameAnchoring(RectTransform other) =>
+        m_AnchorMin == other.m_AnchorMin && m_AnchorMax == other.m_AnchorMax && m_Pivot == other.m_Pivot;
 
     private Vector2 AnchorReference(RectTransform p)
     {

@@ -62,6 +62,7 @@ public sealed class UiParticleView : Component, IEngineTick
     }
 
     /// <summary>Places one picture on each live particle and hides the rest.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Sync()
     {
         var ps = m_Source;
@@ -72,16 +73,25 @@ public sealed class UiParticleView : Component, IEngineTick
         int n = Math.Min(live.Length, m_Images.Length);
         if (n == 0 && m_Shown == 0) return;
         bool world = ps.simulationSpace == ParticleSpace.World;
-        // World positions are brought into this object's space once for all pictures (they are its children).
-        var toLocal = world ? transform.worldToLocalMatrix : Matrix4x4.Identity;
+        // World positions are brought into this object's space once for all pictures (they are its children), and
+        // the point their anchored positions are measured from is found once for all that share the first's anchors.
+        var self = transform;
+        var toLocal = world ? self.worldToLocalMatrix : Matrix4x4.Identity;
+        var first = m_Rects.Length > 0 ? m_Rects[0] : null;
+        bool shared = first != null && first.parent == self && self is RectTransform;
+        var anchorRef = shared ? first!.AnchorReferenceInParent : Vector2.Zero;
         for (int i = 0; i < n; i++)
         {
             ref readonly var p = ref live[i];
             var rt = m_Rects[i];
             var at = new Vector3(p.position.X, p.position.Y, 0f);
-            if (!world) rt.localPosition = at;
-            else if (rt.parent == transform) rt.localPosition = Vector3.Transform(at, toLocal);
-            else rt.position = at;
+            if (rt.parent != self) { if (world) rt.position = at; else rt.localPosition = at; }
+            else
+            {
+                var local = world ? Vector3.Transform(at, toLocal) : at;
+                if (shared && rt.SameAnchoring(first!)) rt.anchoredPosition3D = new Vector3(local.X - anchorRef.X, local.Y - anchorRef.Y, local.Z);
+                else rt.localPosition = local;
+            }
             float size = ps.SizeOf(p);
             rt.sizeDelta = new Vector2(size, size);
             rt.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, p.rotation * Mathf.Deg2Rad);
