@@ -10,6 +10,8 @@
 set -eu
 cd "$(dirname "$0")/.."
 FRAMES_WINDOW=${FRAMES_WINDOW:-1500}
+# Window allocation: 10,000 steady frames after 3,000 of warm-up (the first bursts, voices and looks), at 60 a second.
+ALLOC_WINDOW_FRAMES=${ALLOC_WINDOW_FRAMES:-13000}
 PAIRS=${PAIRS:-3}
 ROUNDS=${ROUNDS:-3}
 out=$(mktemp -d)
@@ -51,6 +53,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "
   for w in 1 2 3; do dotnet '$GAME' --frames 60 --data-dir '$out/d3' --report '$out/start-window-warming.json' >/dev/null 2>&1; done
   dotnet '$GAME' --frames 1 --data-dir '$out/d3' --report '$out/start-window.json' >/dev/null 2>&1
   MESA_SHADER_CACHE_DISABLE=true dotnet '$GAME' --frames 1 --data-dir '$out/d3' --report '$out/start-window-nocache.json' >/dev/null 2>&1
+  dotnet '$GAME' --scene Game --robot --seed 1 --frames $ALLOC_WINDOW_FRAMES --warmup 3000 --data-dir '$out/d5' --report '$out/window-alloc.json' >/dev/null 2>&1
   for p in \$(seq $PAIRS); do
     dotnet '$GAME' --scene Game --robot --seed 1 --frames $FRAMES_WINDOW --data-dir '$out/d4-'\$p --report '$out/window-'\$p'.json' >/dev/null 2>&1
     read items glyphs quads < <(python3 -c \"import json;r=json.load(open('$out/window-'+'\$p'+'.json'));print(r['sceneItemsPerFrame'],r['glyphsPerFrame'],r['uiQuadsPerFrame'])\")
@@ -63,6 +66,7 @@ d, pairs, rounds, sound = sys.argv[1], int(sys.argv[2]), int(sys.argv[3]), sys.a
 def j(n): return json.load(open(os.path.join(d, n)))
 rs = [j(f"round-{i}.json") for i in range(1, rounds + 1)]
 long = j("round-long.json")
+wa = j("window-alloc.json")
 sh, sw, swn = j("start-headless.json"), j("start-window.json"), j("start-window-nocache.json")
 ws = [j(f"window-{p}.json") for p in range(1, pairs + 1)]
 bs = [j(f"baseline-{p}.json") for p in range(1, pairs + 1)]
@@ -75,7 +79,9 @@ rows = [
   ("headless robot round, each run", [r["gameSecondsPerWallSecond"] for r in rs]),
   ("managed bytes per steady frame, headless round of 36,000 frames (budget 0)", r0["allocatedBytesPerFrame"]),
   ("managed bytes per steady frame, headless frames 36,000-46,000 (budget 0)", round(tail, 2)),
-  ("managed bytes per steady frame, window round (budget 0)", ws[0]["allocatedBytesPerFrame"]),
+  ("managed bytes per steady frame, window round of %d frames after 120 (budget 0)" % ws[0]["frames"], ws[0]["allocatedBytesPerFrame"]),
+  ("managed bytes per steady frame, window, %d frames after 3,000 (budget 0)" % wa["steadyFrames"], wa["allocatedBytesPerFrame"]),
+  ("most managed bytes one drawn frame allocated, window", wa["maxDrawAllocatedBytes"]),
   ("start to first frame, warm, headless ms (budget <= 500)", sh["firstFrameMs"]),
   ("start to first frame, warm, window ms (budget <= 500)", sw["firstFrameMs"]),
   ("window start: at Main / host ready / scene built / first frame ms", [sw["startAtMainMs"], sw["startAtHostMs"], sw["startAtSceneMs"], sw["firstFrameMs"]]),

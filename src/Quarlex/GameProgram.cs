@@ -71,6 +71,7 @@ internal sealed class GameProgram
         if (o.Headless && o.Screenshot != null) DevLog.Warn("--screenshot needs the window; ignored with --headless");
 
         host.IsSteady = GameRuntime.IsSteadyPlay;
+        if (o.Warmup >= 0) host.Stats.WarmupFrames = o.Warmup;
         m_HostMs = SinceProcessStart();
         int exit;
         using (host)

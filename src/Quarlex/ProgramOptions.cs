@@ -8,6 +8,7 @@ internal sealed class ProgramOptions
     public string? Scene;
     public bool Headless;
     public int Frames = -1;
+    public int Warmup = -1;
     public int? Seed;
     public string? DataDir;
     public bool Robot;
@@ -32,6 +33,7 @@ Usage: Quarlex [options]
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
+  --warmup N          frames before the steady ones the report and profile count (default 120)
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --help              show this text
@@ -58,6 +60,9 @@ Usage: Quarlex [options]
                 case "--scene": o.Scene = Value(); if (o.Scene == null) { error = "--scene needs a name"; return null; } break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Frames) || o.Frames < 0) { error = "--frames needs a whole number"; return null; }
+                    break;
+                case "--warmup":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.Warmup) || o.Warmup < 0) { error = "--warmup needs a whole number"; return null; }
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
