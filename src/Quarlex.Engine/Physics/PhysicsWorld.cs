@@ -120,6 +120,7 @@ public sealed class PhysicsWorld
         if (dir == Vector3.Zero || maxDistance <= 0f || float.IsNaN(maxDistance)) return false;
         bool found = false;
         float best = float.MaxValue;
+        var ray = new PreparedRay(origin, dir);
         for (int layer = 0; layer < 32; layer++)
         {
             if ((layerMask & (1 << layer)) == 0 || m_ByLayer[layer].Count == 0) continue;
@@ -128,7 +129,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < lb.Count; i++)
             {
                 ref readonly var b = ref boxes[i];
-                if (!Collider.RayBox(origin, dir, b.Min, b.Max, maxDistance, out float d, out var n) || d >= best) continue;
+                if (!Collider.RayBox(ray, b.Min, b.Max, maxDistance, out float d, out var n) || d >= best) continue;
                 var c = lb.Colliders[i];
                 if (!c.Live || c.gameObject.layer != layer) continue;
                 best = d;
