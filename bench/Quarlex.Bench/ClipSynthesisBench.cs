@@ -25,4 +25,21 @@ public class ClipSynthesisBench
         n += CueSynth.TutorialDone().Length;
         return n;
     }
+
+    /// <summary>
+    /// The music made on the main thread when a scene starts: the first intro of the set it plays (the rest of the
+    /// set is made on a worker meanwhile, the effects on another from the program's start).
+    /// </summary>
+    [Benchmark(Description = "first music intro (set 1)")]
+    public int FirstMusicIntro() => MusicComposer.RenderPiece(SongBook.Sheet(1), 0).samples;
+
+    /// <summary>A whole music set, for scale (made on a worker, never in a frame).</summary>
+    [Benchmark(Description = "whole music set 1 (worker)")]
+    public int WholeMusicSet()
+    {
+        var sheet = SongBook.Sheet(1);
+        int n = 0;
+        for (int i = 0; i < 4; i++) n += MusicComposer.RenderPiece(sheet, i).samples;
+        return n;
+    }
 }
