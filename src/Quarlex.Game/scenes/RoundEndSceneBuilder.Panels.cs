@@ -34,7 +34,8 @@ public static partial class RoundEndSceneBuilder
 
         var canvas = holderGo.AddComponent<ContinueCanvas>();
         var topCentre = new Vector2(0.5f, 1f);
-        var title = Label("Title", card, TextCenter.Continue, 58, Ink, topCentre, new Vector2(0f, -84f), new Vector2(380f, 90f), bold: true);
+        // Kept clear of the close button; a longer word takes a smaller size.
+        var title = Label("Title", card, TextCenter.Continue, 58, Ink, topCentre, new Vector2(0f, -84f), new Vector2(330f, 90f), bold: true);
         CloseButton("Decline", card, canvas.CloseButtonClick);
 
         // The balance, so the price below can be weighed at a glance.
@@ -86,7 +87,7 @@ public static partial class RoundEndSceneBuilder
         var maskCard = Card("UnlockCard", maskFit, Vector2.Zero, NoticeCardSize);
         var badge = Picture("Badge", maskCard, MenuArt.Disc, ProColor, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(116f, 116f));
         Picture("Star", badge.transform, MenuArt.Star, Color.white, Centre, Vector2.Zero, new Vector2(70f, 70f));
-        var text = Label("Text", maskCard, TextCenter.UnlockProMode, 40, Ink, Centre, new Vector2(0f, 0f), new Vector2(420f, 110f), bold: true);
+        var text = Label("Text", maskCard, TextCenter.UnlockProMode, 36, Ink, Centre, new Vector2(0f, 4f), new Vector2(420f, 130f), bold: true);
         IconButton("Ok", maskCard, ReplayColor, RoundEndArt.Check, Color.white, new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(260f, 92f), 50f,
             panel.HideMask);
         mask.gameObject.AddComponent<PanelPop>().m_Card = maskCard;
@@ -95,7 +96,8 @@ public static partial class RoundEndSceneBuilder
         var lockedCard = Card("LockedCard", lockedFit, Vector2.Zero, NoticeCardSize);
         var lockBadge = Picture("Badge", lockedCard, MenuArt.Disc, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(116f, 116f));
         Picture("Lock", lockBadge.transform, RoundEndArt.Lock, Color.white, Centre, Vector2.Zero, new Vector2(62f, 62f));
-        Label("Mode", lockedCard, TextCenter.ProMode, 44, Ink, Centre, new Vector2(0f, 30f), new Vector2(420f, 70f), bold: true);
+        var mode = Label("Mode", lockedCard, TextCenter.ProMode, 44, Ink, Centre, new Vector2(0f, 30f), new Vector2(420f, 70f), bold: true);
+        TextFit.ToWidth(mode, 420f, 26);
         // What unlocks it, without words: a star and the score to reach in one round.
         var goal = Rect("Goal", lockedCard, Centre, new Vector2(0f, -40f), new Vector2(240f, 60f));
         Picture("Star", goal, MenuArt.Star, ProColor, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(50f, 50f));

@@ -44,7 +44,7 @@ public static partial class RoundEndSceneBuilder
         var group = content.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         var left = new Vector2(0f, 0.5f);
-        var offer = Label("Offer", content, "", 32, Ink, left, new Vector2(150f, 0f), new Vector2(250f, 120f), TextAnchor.MiddleLeft, bold: true);
+        var offer = Label("Offer", content, "", 28, Ink, left, new Vector2(150f, 0f), new Vector2(250f, 160f), TextAnchor.MiddleLeft, bold: true);
         offer.lineSpacing = 1.05f;
 
         var holder = holderGo.AddComponent<DoubleCoins>();
@@ -96,7 +96,8 @@ public static partial class RoundEndSceneBuilder
         Picture("HomeIcon", home.transform, RoundEndArt.Home, Ink, Centre, Vector2.Zero, new Vector2(48f, 48f));
 
         var pro = Button("ProReplayButton", contents.transform, ProColor, Centre, row, ProButtonSize, bar.ButtonEventPromode);
-        Label("ProModeText", pro.transform, TextCenter.ProMode, 32, Color.white, Centre, Vector2.Zero, ProButtonSize - new Vector2(20f, 0f), bold: true);
+        var proLabel = Label("ProModeText", pro.transform, TextCenter.ProMode, 32, Color.white, Centre, Vector2.Zero, ProButtonSize - new Vector2(20f, 0f), bold: true);
+        TextFit.ToWidth(proLabel, ProButtonSize.X - 28f, 20);
         var lockBadge = Picture("Lock", pro.transform, MenuArt.Disc, Ink, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(48f, 48f));
         Picture("LockIcon", lockBadge.transform, RoundEndArt.Lock, Color.white, Centre, Vector2.Zero, new Vector2(28f, 28f));
         bar.promodeLock = lockBadge.gameObject;

@@ -139,14 +139,16 @@ public class ContinueOfferTests
         r.Tap(r.Offer.m_ADContinueButton!);
         r.Host.RunSeconds(1f);
         r.H.TapClose();
-        r.Host.RunSeconds(1f);
+        r.Host.RunSeconds(0.6f);
         Assert.Equal(4, r.State);
         Assert.True(r.Offer.IsOpen);
         Assert.Equal(stack, r.StackCount);
         Assert.Equal(0, r.Events("WatchedRebornAd"));
+        Assert.False(r.Offer.m_ADContinueButton!.gameObject.activeSelf); // that video is used up
+        r.Host.RunSeconds(AdNetwork.LoadDelaySeconds + 0.6f);
+        Assert.True(r.Offer.m_ADContinueButton.gameObject.activeSelf); // the next one has come
 
         // Back during a break closes the break only; the next back declines the offer.
-        r.Host.RunSeconds(AdNetwork.LoadDelaySeconds + 0.2f);
         r.Tap(r.Offer.m_ADContinueButton!);
         Assert.True(ADSManager.IsShowingAd);
         r.Back();
