@@ -124,6 +124,8 @@ public partial class GameProcess
     protected void InvokeToyShowPart()
     {
         if (!ADSManager.Ins.IsRewardAdReady) return;
+        // A round that earned no coins has nothing to multiply: no offer to watch a break for nothing.
+        if (DoubleCoins.Get100mulCoin(LastRoundCoinGet) <= 0) return;
         LogEventManager.AdShow(LogEventManager.adPositionDoubleGift, LogEventManager.adPositionDoubleGift);
         DoubleCoins.Ins?.Show();
     }

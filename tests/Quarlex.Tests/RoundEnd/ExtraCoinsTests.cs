@@ -28,6 +28,16 @@ public class ExtraCoinsTests
     }
 
     [Fact]
+    public void ARoundThatEarnedNoCoinsIsOfferedNothingToWatchFor()
+    {
+        using var r = new RoundEndRig(AdsMode.Instant);
+        RoundToResult(r, 0);
+        r.Host.RunSeconds(1f);
+        Assert.Equal(0, DoubleCoins.Ins!.s_MainState);
+        Assert.False(r.Object("DoubleCoins").activeInHierarchy && DoubleCoins.Ins.m_Root!.activeInHierarchy);
+    }
+
+    [Fact]
     public void WatchingTheVideoPaysAHundredInThirtySixFramesWhileTheCounterClimbs()
     {
         using var r = new RoundEndRig(AdsMode.Simulated);
@@ -103,6 +113,7 @@ public class ExtraCoinsTests
         using var r = new RoundEndRig(AdsMode.Instant);
         var offer = DoubleCoins.Ins!;
         r.Start();
+        CoinData.Ins.GetCoin(12, "gameplay");
         r.LoseFirstLife();
         r.Offer.CloseButtonClick();
         Assert.True(r.Host.RunUntil(() => offer.s_MainState == 1, 120));
