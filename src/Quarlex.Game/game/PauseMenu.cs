@@ -6,4 +6,6 @@ namespace Quarlex.Game;
 public sealed class PauseMenu : Behaviour
 {
     public void Resume() { }
+
+    public void ToMenu() { }
 }

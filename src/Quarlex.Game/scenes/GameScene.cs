@@ -48,6 +48,7 @@ public static class GameScene
         HudBuilder.Build(canvas);
         ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
+        TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 
     /// <summary>World x of a lane's centre.</summary>
