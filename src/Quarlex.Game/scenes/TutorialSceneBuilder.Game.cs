@@ -48,7 +48,7 @@ public static partial class TutorialSceneBuilder
         var dim = panel.gameObject.AddComponent<Image>();
         dim.color = Dim;
         dim.raycastTarget = true;
-        var card = Picture("Card", panel, MenuArt.Panel, Color.white, Centre, Vector2.Zero, RulesCardSize).rectTransform;
+        var card = Picture("Card", Fitted("Layout", panel, RulesCardSize.X + 30f), MenuArt.Panel, Color.white, Centre, Vector2.Zero, RulesCardSize).rectTransform;
 
         float top = RulesCardSize.Y * 0.5f - 70f;
         for (int i = 0; i < TutorialCanvas.TEXT_COUNT; i++)

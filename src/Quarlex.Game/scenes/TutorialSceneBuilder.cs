@@ -33,6 +33,7 @@ public static partial class TutorialSceneBuilder
     // ---- the magnifier: a bright frame around the energy bar in the energy lesson ----
     public static readonly Vector2 MagnifierPosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
     public static readonly Vector2 MagnifierSize = new(560f, 70f);
+    public static readonly Color MagnifierColor = Color.Hex("#FFB02E");
 
     // ---- the pause panel ----
     public static readonly Vector2 PauseCardSize = new(440f, 250f);
@@ -71,12 +72,22 @@ public static partial class TutorialSceneBuilder
     {
         var root = Rect("YourFinger", canvas, Centre, new Vector2(0f, FingerY), Vector2.Zero);
         var guide = root.gameObject.AddComponent<YourFinger>();
+        var fit = root.gameObject.AddComponent<FingerLaneFit>();
+        fit.m_Fingers = new RectTransform?[2 * YourFinger.LANE_COUNT];
+        fit.m_Lanes = new int[2 * YourFinger.LANE_COUNT];
+        fit.m_Margin = HandSize.X * 0.45f;
         for (int lane = 0; lane < YourFinger.LANE_COUNT; lane++)
         {
             float x = LaneX(lane);
-            guide.m_TouchFingerArray[lane] = BuildFinger("TouchFinger" + lane, root, x, swipe: false);
-            guide.m_SlideFingerArray[lane] = BuildFinger("SlideFinger" + lane, root, x, swipe: true);
+            var tap = BuildFinger("TouchFinger" + lane, root, x, swipe: false);
+            var slide = BuildFinger("SlideFinger" + lane, root, x, swipe: true);
+            guide.m_TouchFingerArray[lane] = tap;
+            guide.m_SlideFingerArray[lane] = slide;
+            fit.m_Fingers[2 * lane] = tap.rectTransform;
+            fit.m_Fingers[2 * lane + 1] = slide.rectTransform;
+            fit.m_Lanes[2 * lane] = fit.m_Lanes[2 * lane + 1] = lane;
         }
+        fit.Fit();
         return guide;
     }
 
@@ -123,7 +134,9 @@ public static partial class TutorialSceneBuilder
 
     public static TeachText BuildHint(RectTransform canvas)
     {
-        var text = Label("TeachText", canvas, "", HintFontSize, Ink, Centre, HintPosition, HintSize);
+        // On a window narrower than the reference the line shrinks with its layer instead of running off the edges.
+        var layer = Fitted("TeachTextLayer", canvas, Canvas.ReferenceWidth);
+        var text = Label("TeachText", layer, "", HintFontSize, Ink, Centre, HintPosition, HintSize);
         text.SetAlpha(0f);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(1f, 1f, 1f, 0.85f);
@@ -148,7 +161,7 @@ public static partial class TutorialSceneBuilder
 
     public static TeachLessonChange BuildLessonSwitcher(RectTransform canvas)
     {
-        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, Color.Hex("#FFB02E"), Centre, MagnifierPosition, MagnifierSize);
+        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, MagnifierColor, Centre, MagnifierPosition, MagnifierSize);
         magnifier.enabled = false;
         var magier = magnifier.gameObject.AddComponent<MagierManager>();
         var glow = magnifier.gameObject.AddComponent<Animator>();
@@ -156,7 +169,7 @@ public static partial class TutorialSceneBuilder
         glow.AddState("Glow", 1f, t =>
         {
             float w = 0.5f + 0.5f * MathF.Sin(t * MathF.Tau);
-            magnifier.color = Color.Hex("#FFB02E").WithAlpha(0.55f + 0.45f * w);
+            magnifier.color = MagnifierColor.WithAlpha(0.55f + 0.45f * w);
             float s = 1f + 0.03f * w;
             frame.localScale = new Vector3(s, s, 1f);
         }, loop: true);
@@ -190,7 +203,7 @@ public static partial class TutorialSceneBuilder
         dim.color = Dim;
         dim.raycastTarget = true;
         var menu = panel.gameObject.AddComponent<PauseMenu>();
-        var card = Picture("Card", panel, MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
+        var card = Picture("Card", Fitted("Layout", panel, PauseCardSize.X + 40f), MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
         var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, () =>
         {
             ClickSound.ButtonClickPlay();

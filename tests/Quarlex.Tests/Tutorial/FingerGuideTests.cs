@@ -10,8 +10,9 @@ public class FingerGuideTests
     [Theory]
     [InlineData(450, 800)]
     [InlineData(900, 800)]   // wide: the lanes' touch areas are centred, the outer ones run to the edges
-    [InlineData(360, 900)]   // narrower than the reference shape
-    public void EveryFingerTouchesInsideItsOwnLanesTouchAreaBelowTheTopFifth(int width, int height)
+    [InlineData(360, 900)]   // narrower than the reference shape: the edges cut the outer lanes' areas
+    [InlineData(300, 800)]
+    public void EveryFingerTouchesInsideItsOwnLanesTouchAreaOnScreenBelowTheTopFifth(int width, int height)
     {
         using var t = new GameTestHost(TeachScene.Name, width: width, height: height);
         t.Host.Step();
@@ -21,10 +22,26 @@ public class FingerGuideTests
             foreach (var finger in new[] { guide.m_TouchFingerArray[lane]!, guide.m_SlideFingerArray[lane]! })
             {
                 var p = TeachRig.ScreenOf(finger);
+                Assert.InRange(p.X, 0f, width);
                 Assert.Equal(lane, PhoneScreenInput.GetAreaIndex(p.X, width, height));
                 Assert.InRange(p.Y, 0.2f * height, 0.8f * height);
             }
         }
+    }
+
+    [Fact]
+    public void AfterTheWindowIsNarrowedTheOuterFingersMoveInWithTheEdges()
+    {
+        using var t = new GameTestHost(TeachScene.Name);
+        t.Host.Step();
+        var lane0 = YourFinger.Ins!.m_TouchFingerArray[0]!;
+        float before = TeachRig.ScreenOf(lane0).X;
+        t.Host.Resize(320, 800);
+        t.Host.Step();
+        var p = TeachRig.ScreenOf(lane0);
+        Assert.NotEqual(before, p.X);
+        Assert.InRange(p.X, 0f, 320f);
+        Assert.Equal(0, PhoneScreenInput.GetAreaIndex(p.X, 320, 800));
     }
 
     private static FingerMotion Show(GameObject finger)

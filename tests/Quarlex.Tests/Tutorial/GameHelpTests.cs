@@ -61,7 +61,7 @@ public class GameHelpTests
 
         t.Host.TapRect(HelpRect);
         t.Host.RunSeconds(0.3f);
-        t.Host.TapRect(GameObject.Find("TutorialPanel")!.transform.Find("Card")!.Find("Close")!.gameObject.rectTransform!);
+        t.Host.TapRect(GameObject.Find("TutorialPanel")!.transform.Find("Layout")!.Find("Card")!.Find("Close")!.gameObject.rectTransform!);
         Assert.False(rules.IsShowing);
         Assert.False(GunRoot.Ins.s_IsClose);
         Assert.Equal(stack, AndroidEscape.Ins.Count);

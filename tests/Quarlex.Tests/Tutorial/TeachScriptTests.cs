@@ -103,6 +103,31 @@ public class TeachScriptTests
         Assert.Equal(0, ShotsLost());
     }
 
+    [Fact]
+    public void TheControllersOwnStartAndOverStepsStillRunARoundInTheTutorialsField()
+    {
+        using var rig = new TeachRig();
+        var gp = TeachRig.Gp;
+        gp.GameStart();
+        Assert.Equal(2, gp.GameState);
+
+        gp.TeachGameStart();
+        Assert.Equal(3, gp.GameState);
+        Assert.True(gp.IsGamming);
+        Assert.True(TopPosManager.Ins!.s_IsStartDown);
+        rig.Host.RunSeconds(1f);
+        Assert.InRange(gp.GameTime, 0.95f, 1.05f);
+
+        gp.GameOver();
+        Assert.Equal(4, gp.GameState);
+        Assert.True(GunRoot.Ins!.s_IsClose);
+        Assert.True(BottomSpeedManager.Ins!.s_IsPause);
+        Assert.True(TopPosManager.Ins.s_IsOver);
+        Assert.Equal(1f, ScoreShow.Ins!.m_TargetRatio);
+        gp.Reborn();
+        Assert.Equal(4, gp.GameState);
+    }
+
     // Every cube of the tap lesson broke a row: no stray cube was left on the wall.
     private static int ShotsLost() => TeachRig.Shots - Line.s_TotalBrokenLines;
 }
