@@ -70,20 +70,66 @@ internal sealed class GameProgram
         using (host)
         {
             world.Scenes.LoadNow(scene);
+            long loopStart = System.Diagnostics.Stopwatch.GetTimestamp();
             while (o.Frames < 0 || host.Stats.Frames < o.Frames)
             {
-                if (!host.Step()) break;
+                if (o.Profile != null) world.Profiler.Enabled = host.Stats.Frames >= host.Stats.WarmupFrames && host.IsSteady();
+                bool go = host.Step();
+                if (host.Stats.Frames == 1) m_FirstFrameMs = SinceProcessStart();
+                if (!go) break;
             }
+            m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
             if (o.Report != null) WriteReport(o.Report, world, host);
+            if (o.Profile != null) WriteText(o.Profile, world.Profiler.Report(), Console.Error);
         }
         DevLog.DetachFile();
         return exit;
     }
 
-    private static void WriteReport(string target, World world, Host host)
+    private double m_FirstFrameMs = -1;
+    private double m_WallSeconds;
+
+    private static double SinceProcessStart()
+    {
+        try
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return -1; }
+    }
+
+    private IEnumerable<(string key, object value)> RunValues(World world)
+    {
+        yield return ("firstFrameMs", Math.Round(m_FirstFrameMs, 1));
+        yield return ("wallSeconds", Math.Round(m_WallSeconds, 3));
+        double gameTime = world.TimeState.UnscaledTime;
+        yield return ("gameSecondsPerWallSecond", m_WallSeconds > 0 ? Math.Round(gameTime / m_WallSeconds, 1) : 0.0);
+        // Read at the end of the run, still in play: the resident set now, and the system's own record of its peak.
+        long now = 0, peak = 0;
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+        {
+            now = self.WorkingSet64;
+            peak = Math.Max(self.PeakWorkingSet64, now);
+        }
+        yield return ("workingSetMB", Math.Round(now / 1048576.0, 1));
+        yield return ("peakWorkingSetMB", Math.Round(peak / 1048576.0, 1));
+        yield return ("managedHeapMB", Math.Round(GC.GetTotalMemory(false) / 1048576.0, 1));
+        yield return ("gcCollections", GC.CollectionCount(0));
+    }
+
+    private static void WriteText(string target, string text, TextWriter console)
+    {
+        if (target == "-") { console.Write(text); return; }
+        try { File.WriteAllText(target, text); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warn($"{target} cannot be written: {e.Message}"); }
+    }
+
+    private void WriteReport(string target, World world, Host host)
     {
         var values = GameRuntime.ReportValues();
+        values.AddRange(RunValues(world));
         if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
         string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, values);
         if (target == "-") { Console.Out.WriteLine(json); return; }
@@ -97,6 +143,11 @@ internal sealed class GameProgram
         var missing = window.Fonts.MissingCodepoints;
         yield return ("startupMs", Math.Round(window.StartupMilliseconds, 1));
         yield return ("audioDevice", window.HasAudioDevice);
+        var (items, glyphs, quads) = window.DrawnPerSteadyFrame;
+        yield return ("sceneItemsPerFrame", Math.Round(items, 1));
+        yield return ("glyphsPerFrame", Math.Round(glyphs, 1));
+        yield return ("uiQuadsPerFrame", Math.Round(quads, 1));
+        yield return ("maxDrawAllocatedBytes", window.MaxDrawAllocatedBytes);
         yield return ("missingGlyphs", missing.Count);
         yield return ("missingCodepoints", string.Join(" ", missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
     }

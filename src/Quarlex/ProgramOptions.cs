@@ -13,6 +13,7 @@ internal sealed class ProgramOptions
     public bool Robot;
     public string? Screenshot;
     public string? Report;
+    public string? Profile;
     public string? Lang;
     public string Ads = "simulated";
     public bool Help;
@@ -30,6 +31,7 @@ Usage: Quarlex [options]
   --robot             let the automatic player take the round once it is ready
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
+  --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --help              show this text
@@ -64,6 +66,7 @@ Usage: Quarlex [options]
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
+                case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
                 case "--ads":
                     o.Ads = Value() ?? "";

@@ -25,6 +25,13 @@ internal static class RunReport
             w.WriteNumber("p99", Math.Round(p99, 4));
             w.WriteNumber("max", Math.Round(max, 4));
             w.WriteEndObject();
+            (mean, p50, p99, max) = stats.SteadyFrameMs();
+            w.WriteStartObject("steadyFrameMs");
+            w.WriteNumber("mean", Math.Round(mean, 4));
+            w.WriteNumber("p50", Math.Round(p50, 4));
+            w.WriteNumber("p99", Math.Round(p99, 4));
+            w.WriteNumber("max", Math.Round(max, 4));
+            w.WriteEndObject();
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerSteadyFrame, 2));
             w.WriteNumber("steadyFrames", stats.SteadyFrames);
             w.WriteEndObject();

@@ -22,6 +22,9 @@ internal sealed class UiRenderer
 
     public int GlyphsLastFrame { get; private set; }
 
+    /// <summary>Pictures (image and panel quads) drawn in the last pass.</summary>
+    public int QuadsLastFrame { get; private set; }
+
     /// <param name="scissorX">Left of the game area in the target's pixels.</param>
     /// <param name="scissorY">Bottom of the game area in the target's pixels, counted from the target's bottom.</param>
     public void Draw(World world, int width, int height, int scissorX, int scissorY)
@@ -29,14 +32,14 @@ internal sealed class UiRenderer
         var list = world.Ui.BuildDrawList();
         var items = list.Items;
         float time = (float)world.TimeState.Time;
-        int glyphs = 0;
+        int glyphs = 0, quads = 0;
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
             switch (it.Kind)
             {
-                case UiDrawKind.Quad: DrawQuad(it, height, time, width); break;
+                case UiDrawKind.Quad: DrawQuad(it, height, time, width); quads++; break;
                 case UiDrawKind.Text: glyphs += DrawText(it, height); break;
                 case UiDrawKind.Clip:
                     Rlgl.DrawRenderBatchActive();
@@ -56,6 +59,7 @@ internal sealed class UiRenderer
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         GlyphsLastFrame = glyphs;
+        QuadsLastFrame = quads;
     }
 
     private void DrawQuad(in UiDrawItem it, int height, float time, int width)

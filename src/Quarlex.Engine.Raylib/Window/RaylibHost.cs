@@ -119,7 +119,23 @@ public sealed class RaylibHost : Host
         // The first frames upload meshes, textures and shaders; after that drawing must allocate nothing.
         if (Stats.Frames >= Stats.WarmupFrames / 4)
             MaxDrawAllocatedBytes = Math.Max(MaxDrawAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        if (Stats.Frames >= Stats.WarmupFrames && IsSteady())
+        {
+            m_CountedFrames++;
+            m_SceneItems += m_Scene.DrawnLastFrame;
+            m_Glyphs += m_Ui.GlyphsLastFrame;
+            m_Quads += m_Ui.QuadsLastFrame;
+        }
     }
+
+    private long m_CountedFrames, m_SceneItems, m_Glyphs, m_Quads;
+
+    /// <summary>
+    /// What a steady frame draws on average: 3D items (meshes, particle batches, trails), interface glyphs and
+    /// interface pictures. A bare program drawing as many is the yardstick of the window's frame cost.
+    /// </summary>
+    public (double sceneItems, double glyphs, double quads) DrawnPerSteadyFrame =>
+        m_CountedFrames == 0 ? (0, 0, 0) : (m_SceneItems / (double)m_CountedFrames, m_Glyphs / (double)m_CountedFrames, m_Quads / (double)m_CountedFrames);
 
     /// <summary>The most managed memory one drawn frame allocated after the first few (should stay 0).</summary>
     public long MaxDrawAllocatedBytes { get; private set; }

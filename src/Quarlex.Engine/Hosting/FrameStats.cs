@@ -3,7 +3,8 @@ namespace Quarlex.Engine;
 /// <summary>Per-frame cost and allocation figures of a run, for the report.</summary>
 public sealed class FrameStats
 {
-    private readonly List<float> m_FrameMs = new(4096);
+    private readonly FrameTimeHistogram m_All = new();
+    private readonly FrameTimeHistogram m_Steady = new();
     private long m_SteadyBytes;
     private int m_SteadyFrames;
 
@@ -15,25 +16,21 @@ public sealed class FrameStats
     public void Record(float milliseconds, long allocatedBytes, bool steady)
     {
         Frames++;
-        if (m_FrameMs.Count < 1_000_000) m_FrameMs.Add(milliseconds);
+        m_All.Add(milliseconds);
         if (steady && Frames > WarmupFrames)
         {
             m_SteadyBytes += allocatedBytes;
             m_SteadyFrames++;
+            m_Steady.Add(milliseconds);
         }
     }
 
     public double AllocatedBytesPerSteadyFrame => m_SteadyFrames == 0 ? 0 : m_SteadyBytes / (double)m_SteadyFrames;
     public int SteadyFrames => m_SteadyFrames;
 
-    public (double mean, double p50, double p99, double max) FrameMs()
-    {
-        if (m_FrameMs.Count == 0) return (0, 0, 0, 0);
-        var sorted = m_FrameMs.ToArray();
-        Array.Sort(sorted);
-        double sum = 0;
-        foreach (var v in sorted) sum += v;
-        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
-        return (sum / sorted.Length, P(0.5), P(0.99), sorted[^1]);
-    }
+    /// <summary>Cost of every frame: mean, median, 99th percentile and maximum, in milliseconds.</summary>
+    public (double mean, double p50, double p99, double max) FrameMs() => m_All.Summary();
+
+    /// <summary>The same over the steady frames after warm-up (play under way), the figure benchmarks compare.</summary>
+    public (double mean, double p50, double p99, double max) SteadyFrameMs() => m_Steady.Summary();
 }

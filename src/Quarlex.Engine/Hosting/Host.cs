@@ -30,7 +30,14 @@ public abstract class Host : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         World.Frame(dt);
-        DrawFrame();
+        var prof = World.Profiler;
+        if (prof.Enabled)
+        {
+            FrameProfiler.Begin(out long b0, out long t1);
+            DrawFrame();
+            prof.End("Draw", GetType(), null, b0, t1);
+        }
+        else DrawFrame();
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Stats.Record((float)ms, bytes, IsSteady());

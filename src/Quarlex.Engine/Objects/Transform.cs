@@ -16,6 +16,16 @@ public class Transform : Component
     private readonly List<Transform> m_Children = new();
     private Matrix4x4 m_World = Matrix4x4.Identity;
     private bool m_WorldDirty = true;
+    // The local matrix is kept apart from the world one: when only an ancestor moves (a whole wall of bricks
+    // sliding each frame), a child's world matrix is one product, not a rebuild from position, rotation and scale.
+    private Matrix4x4 m_Local = Matrix4x4.Identity;
+    private bool m_LocalDirty = true;
+
+    /// <summary>Set by transforms whose local placement is computed from the parent's (layout rectangles).</summary>
+    protected bool m_LocalFollowsParent;
+
+    /// <summary>Counts the rebuilds of the world matrix; a collider keeps its world bounds until it changes.</summary>
+    internal int m_WorldVersion;
 
     public Transform? parent
     {
@@ -40,19 +50,19 @@ public class Transform : Component
     public virtual Vector3 localPosition
     {
         get => m_LocalPosition;
-        set { m_LocalPosition = value; MarkDirty(); }
+        set { m_LocalPosition = value; m_LocalDirty = true; MarkDirty(); }
     }
 
     public Quaternion localRotation
     {
         get => m_LocalRotation;
-        set { m_LocalRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { m_LocalRotation = Quaternion.Normalize(value); m_LocalDirty = true; MarkDirty(); }
     }
 
     public Vector3 localScale
     {
         get => m_LocalScale;
-        set { m_LocalScale = value; MarkDirty(); }
+        set { m_LocalScale = value; m_LocalDirty = true; MarkDirty(); }
     }
 
     public Vector3 localEulerAngles
@@ -68,11 +78,36 @@ public class Transform : Component
     protected Vector3 RawLocalPosition
     {
         get => m_LocalPosition;
-        set { m_LocalPosition = value; MarkDirty(); }
+        set { m_LocalPosition = value; m_LocalDirty = true; MarkDirty(); }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(MatrixLocalPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (m_LocalDirty || m_LocalFollowsParent)
+            {
+                m_Local = BuildLocal(m_LocalScale, m_LocalRotation, MatrixLocalPosition);
+                m_LocalDirty = false;
+            }
+            return m_Local;
+        }
+    }
+
+    private static Matrix4x4 BuildLocal(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        if (rotation == Quaternion.Identity)
+        {
+            if (scale == Vector3.One) return Matrix4x4.CreateTranslation(position);
+            var m = Matrix4x4.CreateScale(scale);
+            m.Translation = position;
+            return m;
+        }
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        if (scale != Vector3.One) r = Matrix4x4.CreateScale(scale) * r;
+        r.Translation = position;
+        return r;
+    }
 
     public Matrix4x4 localToWorldMatrix
     {
@@ -82,8 +117,19 @@ public class Transform : Component
             {
                 m_World = m_Parent == null ? LocalMatrix : LocalMatrix * m_Parent.localToWorldMatrix;
                 m_WorldDirty = false;
+                m_WorldVersion++;
             }
             return m_World;
+        }
+    }
+
+    /// <summary>The world matrix's version, rebuilding it first when stale (no copy of the matrix).</summary>
+    internal int CurrentWorldVersion
+    {
+        get
+        {
+            if (m_WorldDirty) _ = localToWorldMatrix;
+            return m_WorldVersion;
         }
     }
 
@@ -242,6 +288,7 @@ public class Transform : Component
     internal void ForceDirty()
     {
         m_WorldDirty = true;
+        m_LocalDirty = true;
         foreach (var c in m_Children) c.ForceDirty();
     }
 }

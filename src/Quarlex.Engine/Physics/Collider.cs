@@ -69,31 +69,29 @@ public abstract class Collider : Component
         float tmin = 0f, tmax = maxDistance;
         normal = Vector3.Zero;
         distance = 0f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
-            float d = axis == 0 ? dir.X : axis == 1 ? dir.Y : dir.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            float inv = 1f / d;
-            float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
-            float sign = -1f;
-            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1f; }
-            if (t1 > tmin)
-            {
-                tmin = t1;
-                normal = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
-            }
-            if (t2 < tmax) tmax = t2;
-            if (tmin > tmax) return false;
-        }
+        // The three slabs written out: casts run many times a frame against every brick of a layer.
+        if (!Slab(origin.X, dir.X, min.X, max.X, ref tmin, ref tmax, out float sx)) return false;
+        if (sx != 0f) normal = new Vector3(sx, 0, 0);
+        if (!Slab(origin.Y, dir.Y, min.Y, max.Y, ref tmin, ref tmax, out float sy)) return false;
+        if (sy != 0f) normal = new Vector3(0, sy, 0);
+        if (!Slab(origin.Z, dir.Z, min.Z, max.Z, ref tmin, ref tmax, out float sz)) return false;
+        if (sz != 0f) normal = new Vector3(0, 0, sz);
         distance = tmin;
         return true;
+    }
+
+    // One axis of the slab test; sign is the entry face's normal on this axis when it moved the entry, else 0.
+    private static bool Slab(float o, float d, float lo, float hi, ref float tmin, ref float tmax, out float sign)
+    {
+        sign = 0f;
+        if (MathF.Abs(d) < 1e-9f) return o >= lo && o <= hi;
+        float inv = 1f / d;
+        float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
+        float s = -1f;
+        if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
+        if (t1 > tmin) { tmin = t1; sign = s; }
+        if (t2 < tmax) tmax = t2;
+        return tmin <= tmax;
     }
 
     internal bool Overlaps(Collider other)
@@ -107,22 +105,33 @@ public abstract class Collider : Component
 /// <summary>A box collider: centre and size in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public Vector3 size { get; set; } = Vector3.One;
+    private Vector3 m_Center;
+    private Vector3 m_Size = Vector3.One;
+    private int m_BoundsVersion = -1;
+    private Vector3 m_Min, m_Max;
+
+    public Vector3 center { get => m_Center; set { m_Center = value; m_BoundsVersion = -1; } }
+    public Vector3 size { get => m_Size; set { m_Size = value; m_BoundsVersion = -1; } }
 
     public override (Vector3 min, Vector3 max) Bounds
     {
         get
         {
-            var m = transform.localToWorldMatrix;
-            var c = Vector3.Transform(center, m);
-            var h = size * 0.5f;
+            // Ray casts and contact tests ask many times a frame; the box only changes with its transform.
+            var t = transform;
+            if (t.CurrentWorldVersion == m_BoundsVersion) return (m_Min, m_Max);
+            var m = t.localToWorldMatrix;
+            var c = Vector3.Transform(m_Center, m);
+            var h = m_Size * 0.5f;
             // Extent of the transformed box along each world axis.
             float ex = MathF.Abs(m.M11 * h.X) + MathF.Abs(m.M21 * h.Y) + MathF.Abs(m.M31 * h.Z);
             float ey = MathF.Abs(m.M12 * h.X) + MathF.Abs(m.M22 * h.Y) + MathF.Abs(m.M32 * h.Z);
             float ez = MathF.Abs(m.M13 * h.X) + MathF.Abs(m.M23 * h.Y) + MathF.Abs(m.M33 * h.Z);
             var e = new Vector3(ex, ey, ez);
-            return (c - e, c + e);
+            m_Min = c - e;
+            m_Max = c + e;
+            m_BoundsVersion = t.m_WorldVersion;
+            return (m_Min, m_Max);
         }
     }
 }

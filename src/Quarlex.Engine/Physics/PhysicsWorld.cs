@@ -112,20 +112,27 @@ public sealed class PhysicsWorld
             var trig = m_Triggers[t];
             if (!trig.Live) continue;
             int tl = trig.gameObject.layer & 31;
-            for (int i = 0; i < m_All.Count; i++)
+            int ignored = m_IgnoreMask[tl];
+            var (t0, t1) = trig.Bounds;
+            // Only the layers this trigger meets are walked: a wall of bricks on an ignored layer costs nothing.
+            for (int layer = 0; layer < 32; layer++)
             {
-                var other = m_All[i];
-                if (other == trig || !other.Live) continue;
-                if (other.isTrigger && other.m_Id < trig.m_Id) continue; // each trigger pair once
-                int ol = other.gameObject.layer & 31;
-                if ((m_IgnoreMask[tl] & (1 << ol)) != 0) continue;
-                if (!trig.Overlaps(other)) continue;
-                long key = PairKey(trig.m_Id, other.m_Id);
-                m_ContactsNow.Add(key);
-                if (!m_Contacts.Contains(key))
+                if ((ignored & (1 << layer)) != 0) continue;
+                var list = m_ByLayer[layer];
+                for (int i = 0; i < list.Count; i++)
                 {
-                    m_ContactPairs[key] = (trig, other);
-                    m_Began.Add((trig, other));
+                    var other = list[i];
+                    if (other == trig || !other.Live || (other.gameObject.layer & 31) != layer) continue;
+                    if (other.isTrigger && other.m_Id < trig.m_Id) continue; // each trigger pair once
+                    var (o0, o1) = other.Bounds;
+                    if (!(t0.X <= o1.X && t1.X >= o0.X && t0.Y <= o1.Y && t1.Y >= o0.Y && t0.Z <= o1.Z && t1.Z >= o0.Z)) continue;
+                    long key = PairKey(trig.m_Id, other.m_Id);
+                    m_ContactsNow.Add(key);
+                    if (!m_Contacts.Contains(key))
+                    {
+                        m_ContactPairs[key] = (trig, other);
+                        m_Began.Add((trig, other));
+                    }
                 }
             }
         }

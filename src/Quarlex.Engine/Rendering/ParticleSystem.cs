@@ -90,7 +90,18 @@ public sealed class ParticleSystem : Component, IEngineTick
     /// <summary>The live particles, in simulation space (world unless <see cref="simulationSpace"/> is Local).</summary>
     public ReadOnlySpan<Particle> Particles => m_Particles.AsSpan(0, m_Count);
 
+    // An emitter that is neither playing nor showing particles leaves the world's tick list (a wall holds a burst
+    // emitter per brick, nearly all idle) and comes back when it is played or emits.
+    private bool m_Asleep;
+
     internal override void OnAttached() => gameObject.World.AddTick(this);
+
+    private void Wake()
+    {
+        if (!m_Asleep || IsDestroyed) return;
+        m_Asleep = false;
+        gameObject.World.AddTick(this);
+    }
     internal override void OnComponentDestroyed() => gameObject.World.RemoveTick(this);
 
     internal override void OnHierarchyActiveChanged(bool active)
@@ -102,6 +113,7 @@ public sealed class ParticleSystem : Component, IEngineTick
     public void Play()
     {
         m_Playing = true;
+        Wake();
         m_PlayTime = 0f;
         m_EmitDebt = 0f;
     }
@@ -131,6 +143,7 @@ public sealed class ParticleSystem : Component, IEngineTick
     public void SetParticles(Particle[] from, int count)
     {
         count = Math.Clamp(count, 0, from.Length);
+        Wake();
         if (m_Particles.Length < count) m_Particles = new Particle[count];
         Array.Copy(from, m_Particles, count);
         m_Count = count;
@@ -139,6 +152,7 @@ public sealed class ParticleSystem : Component, IEngineTick
     private void SpawnOne()
     {
         if (m_Count >= maxParticles) return;
+        Wake();
         if (m_Count == m_Particles.Length) Array.Resize(ref m_Particles, Math.Min(maxParticles, m_Particles.Length * 2));
         Vector3 dir, offset;
         switch (shape)
@@ -190,10 +204,10 @@ public sealed class ParticleSystem : Component, IEngineTick
         };
     }
 
-    void IEngineTick.Tick(float dt, float udt)
+    bool IEngineTick.Tick(float dt, float udt)
     {
         if (useUnscaledTime) dt = udt;
-        if (dt <= 0f) return;
+        if (dt <= 0f) return true;
         if (m_Playing && gameObject.activeInHierarchy)
         {
             m_PlayTime += dt;
@@ -206,22 +220,32 @@ public sealed class ParticleSystem : Component, IEngineTick
             }
             if (!loop && m_PlayTime >= duration) m_Playing = false;
         }
-        if (m_Count == 0) return;
+        if (m_Count == 0)
+        {
+            if (m_Playing) return true;
+            m_Asleep = true;
+            return false;
+        }
         float g = gravity * 9.81f * dt;
         float damp = drag > 0f ? MathF.Max(0f, 1f - drag * dt) : 1f;
         int w = 0;
-        for (int i = 0; i < m_Count; i++)
+        var all = m_Particles;
+        int live = Math.Min(m_Count, all.Length);
+        for (int i = 0; i < live; i++)
         {
-            var p = m_Particles[i];
+            // Advanced in place; a particle is copied only to close the gap left by one that died.
+            ref var p = ref all[i];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= 0f) continue;
             p.velocity.Y -= g;
-            p.velocity *= damp;
+            if (damp != 1f) p.velocity *= damp;
             p.position += p.velocity * dt;
             p.rotation += p.angularVelocity * dt;
-            m_Particles[w++] = p;
+            if (w != i) all[w] = p;
+            w++;
         }
         m_Count = w;
+        return true;
     }
 
     /// <summary>Size of a particle now, with the shrink over its lifetime.</summary>

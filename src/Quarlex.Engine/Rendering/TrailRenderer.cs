@@ -34,11 +34,11 @@ public sealed class TrailRenderer : Renderer, IEngineTick
     internal override void OnAttached() => gameObject.World.AddTick(this);
     internal override void OnComponentDestroyed() => gameObject.World.RemoveTick(this);
 
-    void IEngineTick.Tick(float dt, float udt)
+    bool IEngineTick.Tick(float dt, float udt)
     {
         for (int i = 0; i < m_Count; i++) m_Ages[(m_Start + i) % MaxPoints] += dt;
         while (m_Count > 0 && m_Ages[m_Start] > time) { m_Start = (m_Start + 1) % MaxPoints; m_Count--; }
-        if (!emitting || !gameObject.activeInHierarchy) return;
+        if (!emitting || !gameObject.activeInHierarchy) return true;
         var p = transform.position;
         if (m_Count > 0)
         {
@@ -47,7 +47,7 @@ public sealed class TrailRenderer : Renderer, IEngineTick
             {
                 // Keep the head on the object without adding a point.
                 if (m_Count > 1) { m_Points[last] = p; m_Ages[last] = 0f; }
-                return;
+                return true;
             }
         }
         if (m_Count == MaxPoints) { m_Start = (m_Start + 1) % MaxPoints; m_Count--; }
@@ -55,5 +55,6 @@ public sealed class TrailRenderer : Renderer, IEngineTick
         m_Points[at] = p;
         m_Ages[at] = 0f;
         m_Count++;
+        return true;
     }
 }

@@ -3,7 +3,8 @@ namespace Quarlex.Engine;
 /// <summary>Engine parts that advance once per frame after LateUpdate (particles, trails, animators, audio).</summary>
 internal interface IEngineTick
 {
-    void Tick(float deltaTime, float unscaledDeltaTime);
+    /// <summary>Advances one frame; false takes the part off the list until it adds itself again (idle emitters).</summary>
+    bool Tick(float deltaTime, float unscaledDeltaTime);
 }
 
 public sealed partial class World
@@ -26,8 +27,15 @@ public sealed partial class World
         {
             var t = m_Ticks[i];
             if (t == null) continue;
-            try { t.Tick(dt, udt); }
+            long b0 = 0, t0 = 0;
+            bool on = Profiler.Enabled;
+            if (on) FrameProfiler.Begin(out b0, out t0);
+            try
+            {
+                if (!t.Tick(dt, udt)) { m_Ticks[i] = null!; m_TicksDirty = true; }
+            }
             catch (Exception e) { ReportException(t.GetType().Name, e); }
+            if (on) Profiler.End("Tick", t.GetType(), null, b0, t0);
         }
         if (m_TicksDirty)
         {

@@ -96,7 +96,14 @@ public sealed class InvokeScheduler
             var e = m_Due[i];
             m_DueNext = i + 1;
             if (e.Cancelled || e.Target.IsDestroyed || e.Target.IsDestroying) continue;
-            world.Guard(e.Target, e.Name, e.Action);
+            var prof = world.Profiler;
+            if (prof.Enabled)
+            {
+                FrameProfiler.Begin(out long b0, out long t0);
+                world.Guard(e.Target, e.Name, e.Action);
+                prof.End("Invoke", e.Target.GetType(), e.Name, b0, t0);
+            }
+            else world.Guard(e.Target, e.Name, e.Action);
         }
         m_Due.Clear();
         m_DueNext = 0;

@@ -27,6 +27,7 @@ public sealed partial class World
     private readonly List<Behaviour> m_StartQueue = new();
     private readonly List<Behaviour> m_StartBatch = new();
     private readonly List<EngineObject> m_DestroyQueue = new();
+    private readonly List<EngineObject> m_DestroyBatch = new();
     private readonly List<(EngineObject obj, double due)> m_DelayedDestroy = new();
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private bool m_ListsNeedCompaction;
@@ -54,6 +55,9 @@ public sealed partial class World
     public SceneRegistry Scenes { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>Time and bytes by phase and behaviour type, when switched on (benchmarks, --profile).</summary>
+    public FrameProfiler Profiler { get; } = new();
 
     /// <summary>Font measurements for text layout; the backend supplies real ones.</summary>
     public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
@@ -121,11 +125,17 @@ public sealed partial class World
             ts.DeltaTime = dt * ts.TimeScale;
             ts.Time += ts.DeltaTime;
 
+            var prof = Profiler;
+            bool on = prof.Enabled;
+            long b0 = 0, t0 = 0;
             Input.BeginFrame();
             if (m_PendingFocus.HasValue) DeliverFocus();
 
+            if (on) FrameProfiler.Begin(out b0, out t0);
             Ui.ProcessPointers();
+            if (on) { prof.End("Engine", typeof(UiSystem), "ProcessPointers", b0, t0); FrameProfiler.Begin(out b0, out t0); }
             RunStarts();
+            if (on) prof.End("Engine", typeof(World), "Starts", b0, t0);
 
             ts.FixedAccumulator += ts.DeltaTime;
             int steps = 0;
@@ -137,7 +147,9 @@ public sealed partial class World
                 try
                 {
                     RunPhase(m_FixedList, Phase.Fixed);
+                    if (on) FrameProfiler.Begin(out b0, out t0);
                     Physics.Step(ts.FixedDeltaTime);
+                    if (on) prof.End("Engine", typeof(PhysicsWorld), "Step", b0, t0);
                 }
                 finally { ts.InFixedStep = false; }
             }
@@ -146,12 +158,18 @@ public sealed partial class World
 
             RunPhase(m_UpdateList, Phase.Update);
             Invokes.RunDue(this);
+            if (on) FrameProfiler.Begin(out b0, out t0);
             RunDelayedDestroys();
+            if (on) prof.End("Engine", typeof(World), "DelayedDestroys", b0, t0);
             RunPhase(m_LateList, Phase.Late);
             RunTicks();
+            if (on) FrameProfiler.Begin(out b0, out t0);
             Audio.Backend.Update(ts.UnscaledDeltaTime);
+            if (on) prof.End("Engine", typeof(AudioSystem), "Update", b0, t0);
             RunPhase(m_GuiList, Phase.Gui);
+            if (on) FrameProfiler.Begin(out b0, out t0);
             EndOfFrame();
+            if (on) { prof.End("Engine", typeof(World), "EndOfFrame", b0, t0); prof.Frames++; }
             ts.FrameCount++;
         }
         finally
@@ -187,10 +205,14 @@ public sealed partial class World
     private void RunPhase(List<Behaviour> list, Phase phase)
     {
         int n = list.Count;
+        var prof = Profiler;
+        bool on = prof.Enabled;
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var b = list[i];
             if (!b.CanRun) continue;
+            long b0 = 0, t0 = 0;
+            if (on) FrameProfiler.Begin(out b0, out t0);
             try
             {
                 switch (phase)
@@ -205,8 +227,11 @@ public sealed partial class World
             {
                 ReportException(b, phase.ToString(), e);
             }
+            if (on) prof.End(PhaseNames[(int)phase], b.GetType(), null, b0, t0);
         }
     }
+
+    private static readonly string[] PhaseNames = { "Update", "LateUpdate", "FixedUpdate", "OnGUI" };
 
     private void RunStarts()
     {
@@ -214,8 +239,9 @@ public sealed partial class World
         m_StartBatch.Clear();
         m_StartBatch.AddRange(m_StartQueue);
         m_StartQueue.Clear();
-        foreach (var b in m_StartBatch)
+        for (int i = 0; i < m_StartBatch.Count; i++)
         {
+            var b = m_StartBatch[i];
             if (b.m_Started || b.IsDestroying || b.IsDestroyed) continue;
             if (!b.isActiveAndEnabled) continue; // queued again when it is next enabled
             b.m_Started = true;
@@ -358,11 +384,27 @@ public sealed partial class World
 
     private void DestroyTree(GameObject go)
     {
-        // Children first, so a parent's OnDestroy still finds its own components.
-        var kids = go.transform.Children.ToArray();
-        foreach (var k in kids) DestroyTree(k.gameObject);
-        foreach (var c in go.Components.ToArray())
-            if (c is not Transform) ShutDownComponent(c);
+        // Children first, so a parent's OnDestroy still finds its own components. Snapshots (hooks may add or
+        // remove children and components) come from the shared pool: objects are destroyed during play.
+        var children = go.transform.Children;
+        int n = children.Count;
+        if (n > 0)
+        {
+            var kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+            children.CopyTo(kids);
+            try { for (int i = 0; i < n; i++) DestroyTree(kids[i].gameObject); }
+            finally { System.Buffers.ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
+        }
+        var components = go.Components;
+        n = components.Count;
+        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (comps[i] is not Transform) ShutDownComponent(comps[i]);
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         Invokes.CancelAllOf(go);
         go.transform.SetParentSilently(null);
         go.IsDestroyed = true;
@@ -394,9 +436,11 @@ public sealed partial class World
         int guard = 0;
         while (m_DestroyQueue.Count > 0 && guard++ < 64)
         {
-            var batch = m_DestroyQueue.ToArray();
+            m_DestroyBatch.Clear();
+            m_DestroyBatch.AddRange(m_DestroyQueue);
             m_DestroyQueue.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            for (int i = 0; i < m_DestroyBatch.Count; i++) DestroyNow(m_DestroyBatch[i]);
+            m_DestroyBatch.Clear();
         }
         if (m_ListsNeedCompaction) CompactLists();
         Scenes.ApplyPendingLoad();

@@ -154,9 +154,12 @@ public sealed class PreferenceStore
         foreach (var candidate in new[] { tmp, FilePath, bak })
         {
             if (!File.Exists(candidate)) continue;
-            if (TryRead(candidate, out string? problem))
+            if (TryRead(candidate, out string? problem, out int dropped))
             {
                 if (candidate == bak) DevLog.Warn($"preferences restored from {Path.GetFileName(candidate)}");
+                // Entries of the wrong shape read as missing, and the next save would drop them for good: a copy
+                // of the file as it was is kept, so nothing the player had is lost without a trace.
+                if (dropped > 0) KeepCopyAside(candidate, dropped);
                 if (candidate != tmp) TryDelete(tmp);
                 return;
             }
@@ -173,14 +176,22 @@ public sealed class PreferenceStore
         }
     }
 
+    private static void KeepCopyAside(string path, int dropped)
+    {
+        string aside = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try { File.Copy(path, aside, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not copy: " + e.Message + ")"; }
+        DevLog.Warn($"preferences file {Path.GetFileName(path)}: {dropped} entr{(dropped == 1 ? "y" : "ies")} cannot be read and use defaults; a copy is kept as {Path.GetFileName(aside)}");
+    }
+
     private static void TryDelete(string path)
     {
         try { if (File.Exists(path)) File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private bool TryRead(string path, out string? problem)
+    private bool TryRead(string path, out string? problem, out int dropped)
     {
         problem = null;
+        dropped = 0;
         var values = new Dictionary<string, Value>(StringComparer.Ordinal);
         var order = new List<string>();
         try
@@ -195,14 +206,14 @@ public sealed class PreferenceStore
             }
             foreach (var e in entries.EnumerateArray())
             {
-                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) continue;
+                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) { dropped++; continue; }
                 string key = k.GetString()!;
                 Value v;
                 if (e.TryGetProperty("int", out var iv) && iv.ValueKind == JsonValueKind.Number && iv.TryGetInt32(out int i)) v = new Value(i);
                 else if (e.TryGetProperty("float", out var fv) && fv.ValueKind == JsonValueKind.String
                          && float.TryParse(fv.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) v = new Value(f);
                 else if (e.TryGetProperty("text", out var tv) && tv.ValueKind == JsonValueKind.String) v = new Value(tv.GetString()!);
-                else continue; // a wrong-typed entry is dropped; its key reads as missing
+                else { dropped++; continue; } // a wrong-typed entry is dropped; its key reads as missing
                 if (!values.ContainsKey(key)) order.Add(key);
                 values[key] = v;
             }

@@ -131,9 +131,10 @@ public sealed class Animator : Component, IEngineTick
         return MathF.Floor((now - mark) / s.Length) > MathF.Floor((before - mark) / s.Length);
     }
 
-    void IEngineTick.Tick(float dt, float udt)
+    bool IEngineTick.Tick(float dt, float udt)
     {
-        if (!enabled || !gameObject.activeInHierarchy) return;
+        if (!enabled || !gameObject.activeInHierarchy) return true;
         Advance(useUnscaledTime ? udt : dt);
+        return true;
     }
 }

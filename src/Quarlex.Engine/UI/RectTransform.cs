@@ -17,6 +17,8 @@ public sealed class RectTransform : Transform
     private Vector2 m_SizeDelta = new(100f, 100f);
     private Vector2 m_Pivot = new(0.5f, 0.5f);
 
+    public RectTransform() => m_LocalFollowsParent = true;
+
     public Vector2 anchorMin { get => m_AnchorMin; set { m_AnchorMin = value; Changed(); } }
     public Vector2 anchorMax { get => m_AnchorMax; set { m_AnchorMax = value; Changed(); } }
     public Vector2 pivot { get => m_Pivot; set { m_Pivot = value; Changed(); } }

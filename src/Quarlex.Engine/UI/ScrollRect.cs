@@ -143,11 +143,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         content.anchoredPosition = ap;
     }
 
-    void IEngineTick.Tick(float dt, float udt)
+    bool IEngineTick.Tick(float dt, float udt)
     {
-        if (m_Dragging || !inertia || content == null || !gameObject.activeInHierarchy) return;
-        if (m_Velocity.LengthSquared() < 1f) { m_Velocity = Vector2.Zero; return; }
+        if (m_Dragging || !inertia || content == null || !gameObject.activeInHierarchy) return true;
+        if (m_Velocity.LengthSquared() < 1f) { m_Velocity = Vector2.Zero; return true; }
         Move(m_Velocity * udt);
         m_Velocity *= MathF.Pow(decelerationRate, udt);
+        return true;
     }
 }

@@ -13,6 +13,7 @@ public sealed class UiParticleView : Component, IEngineTick
     private ParticleSystem? m_Source;
     private Image[] m_Images = Array.Empty<Image>();
     private RectTransform[] m_Rects = Array.Empty<RectTransform>();
+    private int m_Shown; // pictures [0, m_Shown) may be showing; the rest are hidden already
 
     /// <summary>The picture each particle shows; a plain square when none.</summary>
     public Sprite? sprite { get; private set; }
@@ -41,6 +42,7 @@ public sealed class UiParticleView : Component, IEngineTick
         foreach (var old in m_Images) EngineObject.Destroy(old.gameObject);
         m_Images = new Image[n];
         m_Rects = new RectTransform[n];
+        m_Shown = 0;
         for (int i = 0; i < n; i++)
         {
             var go = GameObject.CreateUI("Particle" + i, transform);
@@ -53,7 +55,11 @@ public sealed class UiParticleView : Component, IEngineTick
         }
     }
 
-    void IEngineTick.Tick(float dt, float udt) => Sync();
+    bool IEngineTick.Tick(float dt, float udt)
+    {
+        Sync();
+        return true;
+    }
 
     /// <summary>Places one picture on each live particle and hides the rest.</summary>
     public void Sync()
@@ -76,6 +82,7 @@ public sealed class UiParticleView : Component, IEngineTick
             img.color = ps.ColorOf(p);
             img.enabled = true;
         }
-        for (int i = n; i < m_Images.Length; i++) m_Images[i].enabled = false;
+        for (int i = n; i < m_Shown && i < m_Images.Length; i++) m_Images[i].enabled = false;
+        m_Shown = n;
     }
 }

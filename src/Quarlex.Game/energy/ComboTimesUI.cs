@@ -46,7 +46,7 @@ public sealed class ComboTimesUI : MyBehavier
         Place(pos);
         if (m_ComboText != null)
         {
-            m_ComboText.SetText(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            m_ComboText.SetText(NumberText.Of(count));
             m_ComboText.SetColor(ColorIndex(count));
             m_ComboText.RatioSet(0f);
         }

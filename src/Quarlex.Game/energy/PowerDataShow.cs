@@ -43,7 +43,7 @@ public sealed class PowerDataShow : MyBehavier
         int level = ScoreLevel.Ins.CurntScoreLevel;
         if (level != s_LastPower)
         {
-            if (m_Text != null) m_Text.text = level.ToString(CultureInfo.InvariantCulture);
+            if (m_Text != null) m_Text.text = NumberText.Of(level);
             s_MainRatio = 1f;
             s_LastPower = level;
         }

@@ -86,6 +86,6 @@ public sealed class ScoreShow : MyBehavier
     {
         if (text == null || value == shown) return;
         shown = value;
-        text.text = value.ToString(CultureInfo.InvariantCulture);
+        text.text = NumberText.Of(value);
     }
 }

@@ -48,6 +48,7 @@ public static class GameScene
         HudBuilder.Build(canvas);
         ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
+        RoundEndSceneBuilder.Build(canvas);
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 

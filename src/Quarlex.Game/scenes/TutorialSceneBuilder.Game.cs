@@ -8,9 +8,10 @@ namespace Quarlex.Game;
 // help button that opens it.
 public static partial class TutorialSceneBuilder
 {
-    // ---- the help button: a chip at the top right (above the lanes' touch area), sliding in from the edge ----
-    public static readonly Vector2 HelpShownPosition = new(-64f, -64f);   // from the top right
-    public static readonly Vector2 HelpHiddenPosition = new(80f, -64f);
+    // ---- the help button: a chip at the top right beside the pause button (above the lanes' touch area),
+    // sliding down from above the screen's edge ----
+    public static readonly Vector2 HelpShownPosition = new(-166f, -64f);   // from the top right
+    public static readonly Vector2 HelpHiddenPosition = new(-166f, 80f);
     public static readonly Vector2 BadgeSize = new(34f, 34f);
     public static readonly Color BadgeColor = Color.Hex("#E5484D");
 

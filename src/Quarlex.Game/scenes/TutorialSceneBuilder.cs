@@ -204,17 +204,10 @@ public static partial class TutorialSceneBuilder
         dim.raycastTarget = true;
         var menu = panel.gameObject.AddComponent<PauseMenu>();
         var card = Picture("Card", Fitted("Layout", panel, PauseCardSize.X + 40f), MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
-        var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, () =>
-        {
-            ClickSound.ButtonClickPlay();
-            menu.Resume();
-        }, MenuArt.Disc);
+        // The menu's own operations play the click.
+        var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, menu.Resume, MenuArt.Disc);
         Picture("Icon", resume.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(70f, 70f));
-        var toMenu = Button("ToMenu", card, Color.Hex("#E3E9F2"), Centre, new Vector2(100f, 0f), PauseButtonSize, () =>
-        {
-            ClickSound.ButtonClickPlay();
-            menu.ToMenu();
-        }, MenuArt.Disc);
+        var toMenu = Button("ToMenu", card, Color.Hex("#E3E9F2"), Centre, new Vector2(100f, 0f), PauseButtonSize, menu.ToMenu, MenuArt.Disc);
         Picture("Icon", toMenu.transform, TutorialArt.Home, Ink, Centre, Vector2.Zero, new Vector2(74f, 74f));
         var pop = panel.gameObject.AddComponent<PanelPop>();
         pop.m_Card = card;

@@ -50,6 +50,9 @@ public sealed class Bullet : MyBehavier
 
     public VoidDelegate? OnDeath;
 
+    /// <summary>The cube's life after launch (hands it back to the pool when it runs out).</summary>
+    public PooledCube? m_Life;
+
     public float ArcLength => m_ArcRatio * m_ArcMaxLength;
 
     /// <summary>The cubes launched and not yet dead, in launch order.</summary>
@@ -163,6 +166,29 @@ public sealed class Bullet : MyBehavier
         m_HammerTrail?.SHIFT_EndState();
         m_SheildTrail?.SHIFT_EndState();
         OnDeath?.Invoke();
+    }
+
+    /// <summary>
+    /// The end of a cube's life on its way back to the pool: as if it were destroyed (a cube still flying gives its
+    /// lane count back, with no strike), and its trails, sparks and sound are cleared for the next throw.
+    /// </summary>
+    internal void Retire()
+    {
+        if (!s_IsDeath)
+        {
+            s_IsDeath = true;
+            Uncount();
+        }
+        var body = m_Rigidbody;
+        if (body != null)
+        {
+            body.isKinematic = true;
+            body.velocity = Vector3.Zero;
+        }
+        m_Trail?.Stop(true);
+        m_BulletEffect?.m_EndParticle?.Stop(true);
+        m_Ribbon?.Clear();
+        m_Sound?.Stop();
     }
 
     // A cube removed while still flying (its life ran out, the scene closed) gives its lane count back.

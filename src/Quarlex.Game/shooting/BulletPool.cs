@@ -5,8 +5,9 @@ using Zun_TL;
 namespace Quarlex.Game;
 
 /// <summary>
-/// Makes a new cube for every shot from the template of the skin in use. Four skins have several looks; each of
-/// their shots draws one at random.
+/// Hands out a cube for every shot from the template of the skin in use. Four skins have several looks; each of
+/// their shots draws one at random. A cube whose life has run out comes back here switched off and is thrown
+/// again, so steady play builds no new objects: new cubes are made only while a look has none spare.
 /// </summary>
 public sealed class BulletPool : MyBehavier
 {
@@ -25,7 +26,22 @@ public sealed class BulletPool : MyBehavier
     public Prefab[] m_Bullet15Array = Array.Empty<Prefab>();
     public Prefab[] m_Bullet26Array = Array.Empty<Prefab>();
 
+    /// <summary>Spare cubes kept per look; more than this many back at once are destroyed.</summary>
+    public const int MAX_SPARE_PER_LOOK = 32;
+
     private bool s_WarnedSkin;
+    private readonly Dictionary<Prefab, Stack<Bullet>> m_Spare = new();
+
+    /// <summary>Spare cubes of every look, for checks.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var kv in m_Spare) n += kv.Value.Count;
+            return n;
+        }
+    }
 
     protected override void Awake() => Ins = this;
 
@@ -75,16 +91,51 @@ public sealed class BulletPool : MyBehavier
             DevLog.Warn($"BulletPool: no cube template for skin {skin}; nothing thrown");
             return null;
         }
-        var go = Instantiate(template, pos, Quaternion.Identity);
-        var bullet = go.GetComponent<Bullet>();
+        var bullet = TakeSpare(template, pos);
         if (bullet == null)
         {
-            DevLog.Warn($"BulletPool: template {template.Name} has no Bullet; removed");
-            Destroy(go);
-            return null;
+            var go = Instantiate(template, pos, Quaternion.Identity);
+            bullet = go.GetComponent<Bullet>();
+            if (bullet == null)
+            {
+                DevLog.Warn($"BulletPool: template {template.Name} has no Bullet; removed");
+                Destroy(go);
+                return null;
+            }
         }
         bullet.Init(speed, lane, pos);
+        bullet.m_Life?.Arm();
         return bullet;
+    }
+
+    private Bullet? TakeSpare(Prefab template, System.Numerics.Vector3 pos)
+    {
+        if (!m_Spare.TryGetValue(template, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var b = stack.Pop();
+            if (b.IsDestroyed || b.IsDestroying) continue;
+            var t = b.transform;
+            t.position = pos;
+            t.rotation = Quaternion.Identity;
+            b.gameObject.SetActive(true);
+            return b;
+        }
+        return null;
+    }
+
+    /// <summary>Takes back a cube whose life ran out (already switched off); false when it should be destroyed.</summary>
+    internal bool Return(Bullet cube, Prefab template)
+    {
+        if (IsDestroying || cube.IsDestroying) return false;
+        if (!m_Spare.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<Bullet>();
+            m_Spare[template] = stack;
+        }
+        if (stack.Count >= MAX_SPARE_PER_LOOK) return false;
+        stack.Push(cube);
+        return true;
     }
 
     internal static void ResetStatics() => Ins = null;

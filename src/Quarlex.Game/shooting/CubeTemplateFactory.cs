@@ -4,12 +4,22 @@ using Zun_TL;
 
 namespace Quarlex.Game;
 
-/// <summary>Turns a cube look into a template: every shot builds a fresh cube from it.</summary>
+/// <summary>Turns a cube look into a template; the pool builds cubes from it while it has none spare.</summary>
 internal static class CubeTemplateFactory
 {
     public const string BULLET_LAYER = "Bullet";
 
-    public static Prefab Create(SkinLook look) => new("Cube " + look.Name, parent => Build(look, parent));
+    public static Prefab Create(SkinLook look)
+    {
+        Prefab? template = null;
+        template = new Prefab("Cube " + look.Name, parent =>
+        {
+            var cube = Build(look, parent);
+            cube.GetComponent<PooledCube>()!.m_Template = template;
+            return cube;
+        });
+        return template;
+    }
 
     private static GameObject Build(SkinLook look, Transform? parent)
     {
@@ -19,7 +29,10 @@ internal static class CubeTemplateFactory
         var collider = root.AddComponent<BoxCollider>();
         collider.size = look.ColliderSize;
         var bullet = root.AddComponent<Bullet>();
-        root.AddComponent<SelfDelete>().m_Life = ShootingSceneData.CubeLife;
+        var life = root.AddComponent<PooledCube>();
+        life.m_Life = ShootingSceneData.CubeLife;
+        life.m_Bullet = bullet;
+        bullet.m_Life = life;
         var sound = root.AddComponent<AudioSource>();
         sound.clip = SoundLibrary.CubeLaunch;
         bullet.m_Sound = sound;

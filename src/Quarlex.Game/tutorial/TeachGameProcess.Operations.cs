@@ -50,27 +50,31 @@ public sealed partial class TeachGameProcess
     /// <summary>One broken row: the score ratio alone (no score-level factor in the tutorial).</summary>
     public override void GetScore() => m_Score += m_ScoreRatio;
 
+    /// <summary>
+    /// The back key and the pause button: the pause menu over a standing clock. Pausing again while paused
+    /// changes nothing (a second resume on the back-key stack would outlive the menu).
+    /// </summary>
     public override void GamePause()
     {
-        // A second pause on top of an open pause menu would leave a resume on the back-key stack that nothing
-        // ever pops.
-        if (IsPause) return;
+        if (s_IsPause) return;
+        s_IsPause = true;
         var menu = m_PauseMenu != null ? m_PauseMenu.GetComponent<PauseMenu>() : null;
-        if (menu != null) AndroidEscape.Push(menu.Resume);
+        if (menu != null) AndroidEscape.Push(m_ResumeAction ??= menu.Resume);
         m_PauseButton?.SetActive(false);
         m_PauseMenu?.SetActive(true);
         Time.timeScale = 0f;
         GunRoot.Ins?.Close();
-        IsPause = true;
     }
 
+    /// <summary>Back from the pause menu; the gun opens again only once the wall is in place.</summary>
     public override void GameContinue()
     {
+        if (!s_IsPause) return;
+        s_IsPause = false;
         m_PauseButton?.SetActive(true);
         m_PauseMenu?.SetActive(false);
         Time.timeScale = 1f;
-        GunRoot.Ins?.Open();
-        IsPause = false;
+        if (IsGamming || IsGameReady) GunRoot.Ins?.Open();
     }
 
     public override void ChangeToRobotScore() => m_ScoreRatio = -1;

@@ -28,8 +28,6 @@ public sealed partial class TeachGameProcess : GameProcess
     /// <summary>The tutorial is finished; the next touch leaves it.</summary>
     public bool s_InOverState;
 
-    public bool IsPause;
-
     public bool s_IsFirstUpdate = true;
 
     /// <summary>Played for every accepted input and when the tutorial is finished (when the sound is on).</summary>
@@ -37,6 +35,7 @@ public sealed partial class TeachGameProcess : GameProcess
     public AudioSource? m_DoneSound;
 
     private Action? m_PauseAction;
+    private Action? m_ResumeAction;
 
     public bool InChange => s_InChangeAnim;
 

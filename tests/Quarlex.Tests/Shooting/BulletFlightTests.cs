@@ -112,13 +112,39 @@ public class BulletFlightTests
     }
 
     [Fact]
-    public void DeadCubesRemoveThemselves()
+    public void DeadCubesGoBackToThePoolAndAreThrownAgain()
     {
         using var rig = new ShootingRig();
         ShootingRig.Brick(0, 0.8f);
         var cube = rig.Pool.FireBullet(7f, 0, ShootingSceneData.MuzzlePosition(0))!;
         rig.Host.RunSeconds(ShootingSceneData.CubeLife + 0.2f);
-        Assert.True(cube.gameObject.IsDestroyed);
+        Assert.False(cube.gameObject.activeSelf);
+        Assert.Equal(1, rig.Pool.SpareCount);
+
+        // The next throw of the same look is that cube again, flying from the muzzle with a fresh life.
+        var again = rig.Pool.FireBullet(7f, 2, ShootingSceneData.MuzzlePosition(2))!;
+        Assert.Same(cube, again);
+        Assert.True(again.gameObject.activeInHierarchy && !again.s_IsDeath);
+        Assert.Equal(ShootingSceneData.MuzzlePosition(2), again.transform.position);
+        Assert.Equal(1, Bullet.BulletCount[2]);
+        Assert.Equal(0, Bullet.BulletCount[0]);
+        Assert.Equal(0, rig.Pool.SpareCount);
+        rig.Host.RunSeconds(ShootingSceneData.CubeLife - 0.5f);
+        Assert.True(again.gameObject.activeSelf, "the second life is a whole one");
+        rig.Host.RunSeconds(0.7f);
+        Assert.False(again.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void ACubeStillFlyingWhenItsLifeEndsGivesItsCountBack()
+    {
+        using var rig = new ShootingRig();
+        var cube = rig.Pool.FireBullet(0.01f, 1, ShootingSceneData.MuzzlePosition(1))!;
+        Assert.Equal(1, Bullet.BulletCount[1]);
+        rig.Host.RunSeconds(ShootingSceneData.CubeLife + 0.2f);
+        Assert.False(cube.gameObject.activeSelf);
+        Assert.Equal(0, Bullet.BulletCount[1]);
+        Assert.Empty(Bullet.InFlight);
     }
 
     [Fact]

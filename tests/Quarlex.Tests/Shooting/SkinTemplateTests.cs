@@ -21,7 +21,7 @@ public class SkinTemplateTests
             Assert.NotNull(cube);
             Assert.Equal(LayerMask.NameToLayer("Bullet"), cube!.gameObject.layer);
             Assert.NotNull(cube.GetComponent<BoxCollider>());
-            Assert.NotNull(cube.GetComponent<Zun_TL.SelfDelete>());
+            Assert.NotNull(cube.GetComponent<PooledCube>()?.m_Template);
             Assert.True(cube.m_MeshRenderHandle != null || cube.m_SpriteRender != null, "something to see");
             Assert.NotNull(cube.m_BulletEffect?.m_EndParticle);
         }

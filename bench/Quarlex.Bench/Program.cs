@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Running;
+using Quarlex.Game;
+using Quarlex.Tests.Soak;
+
+namespace Quarlex.Bench;
+
+/// <summary>
+/// Benchmarks (BenchmarkDotNet) and the long soaks:
+///   soak MINUTES [SEED]      random play for that many minutes of game time, every screen
+///   crash KILLS [DLL]        kill the program in the middle of play that many times, checking its record
+///   anything else            handed to BenchmarkDotNet (e.g. --filter '*')
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "soak") return Soak(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1);
+        if (args.Length >= 2 && args[0] == "crash") return Crash(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? args[2] : null);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+
+    private static int Soak(double minutes, int seed)
+    {
+        var started = DateTime.UtcNow;
+        using var w = new FreshWorld(MenuScene.Name, seed);
+        var fuzz = new GameFuzzer(w, seed);
+        try
+        {
+            fuzz.Run(minutes * 60, Console.WriteLine);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.WriteLine("FAULT: " + e.Message + " (log: " + Path.Combine(w.DataFolder, "quarlex.log") + ")");
+            return 1;
+        }
+        Console.WriteLine($"soak: {minutes} min of game time in {(DateTime.UtcNow - started).TotalSeconds:0} s, {fuzz.Frames} frames, no exception, the wall sound in every frame");
+        return 0;
+    }
+
+    private static int Crash(int kills, string? dll)
+    {
+        dll ??= Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Quarlex/bin/Release/net10.0/Quarlex.dll"));
+        if (!File.Exists(dll)) { Console.Error.WriteLine($"build the program first (dotnet build -c Release src/Quarlex), or give its dll: {dll}"); return 2; }
+        string data = Path.Combine(Path.GetTempPath(), "quarlex-crash-" + Guid.NewGuid().ToString("N"));
+        var loop = new CrashLoop(dll, data, seed: Environment.TickCount);
+        loop.Run(kills, 0.5, 4.0, Console.WriteLine);
+        foreach (var f in loop.Faults) Console.WriteLine("FAULT: " + f);
+        Console.WriteLine($"crash: {loop.Kills} kills, {loop.Faults.Count} faults, {loop.LastCoins} coins kept (data in {data})");
+        return loop.Faults.Count == 0 ? 0 : 1;
+    }
+}
