@@ -48,12 +48,12 @@ public sealed class TeachWindowTests : IDisposable
         Assert.True(pic.AnyDark(5, bandTop + 60, 112, bandBottom, 60), "the hand has no outline");
         // The hint's two lines in the lower third, the pause button and the lesson arrow at the top corners.
         Assert.True(pic.AnyDark(40, 550, 410, 620, 90), "no hint text");
-        Assert.True(pic.AnyDark(30, 30, 60, 60, 90), "no pause button");
-        Assert.True(pic.AnyDark(390, 30, 420, 60, 90), "no lesson arrow");
+        Assert.True(pic.AnyDark(390, 30, 420, 60, 90), "no pause button");
+        Assert.True(pic.AnyDark(100, 30, 135, 60, 90), "no lesson arrow");
     }
 
     [SkippableFact]
-    public void ThePlaySceneShowsTheHelpButtonAtTheTopRightOnTheStartScreen()
+    public void ThePlaySceneShowsTheHelpButtonBesideThePauseButtonOnTheStartScreen()
     {
         VirtualScreen.RequireOrSkip();
         string shot = Path.Combine(m_Dir, "game.png");
@@ -63,8 +63,8 @@ public sealed class TeachWindowTests : IDisposable
         });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         var pic = Picture.Load(shot);
-        // A white chip with a dark question mark, 45 pixels in from the corner.
-        Assert.True(pic.AnyNear(395, 20, 430, 30, new RlColor(255, 255, 255, 255), 12), "no help chip");
-        Assert.True(pic.AnyDark(395, 30, 420, 62, 90), "no question mark on the help chip");
+        // A white chip with a dark question mark, left of the pause button.
+        Assert.True(pic.AnyNear(320, 18, 346, 26, new RlColor(255, 255, 255, 255), 12), "no help chip");
+        Assert.True(pic.AnyDark(322, 30, 344, 62, 90), "no question mark on the help chip");
     }
 }

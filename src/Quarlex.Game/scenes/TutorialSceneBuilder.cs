@@ -26,9 +26,10 @@ public static partial class TutorialSceneBuilder
 
     // ---- the buttons live in the top fifth, where touches never count as lane input ----
     public static readonly Vector2 ChipSize = new(88f, 88f);
-    public static readonly Vector2 PausePosition = new(64f, -64f);          // from the top left
-    public static readonly Vector2 NextLessonPosition = new(-64f, -64f);    // from the top right
-    public static readonly Vector2 PreLessonPosition = new(-166f, -64f);
+    // The pause button where the play scene has it (top right); the lesson arrows at the top left.
+    public static readonly Vector2 PausePosition = RoundEndSceneBuilder.PauseButtonPosition;
+    public static readonly Vector2 PreLessonPosition = new(64f, -64f);      // from the top left
+    public static readonly Vector2 NextLessonPosition = new(166f, -64f);
 
     // ---- the magnifier: a bright frame around the energy bar in the energy lesson ----
     public static readonly Vector2 MagnifierPosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
@@ -177,9 +178,9 @@ public static partial class TutorialSceneBuilder
 
         var switcher = new GameObject("TeachLessonChange").AddComponent<TeachLessonChange>();
         switcher.m_Magier = magier;
-        var topRight = new Vector2(1f, 1f);
-        var next = Chip("NextLesson", canvas, topRight, NextLessonPosition, switcher.NextLesson, MenuArt.Chevron, Ink);
-        var pre = Chip("PreLesson", canvas, topRight, PreLessonPosition, switcher.PreLesson, MenuArt.Chevron, Ink);
+        var topLeft = new Vector2(0f, 1f);
+        var next = Chip("NextLesson", canvas, topLeft, NextLessonPosition, switcher.NextLesson, MenuArt.Chevron, Ink);
+        var pre = Chip("PreLesson", canvas, topLeft, PreLessonPosition, switcher.PreLesson, MenuArt.Chevron, Ink);
         pre.transform.GetChild(0).localRotation = Rot.Euler(0f, 0f, 180f);
         switcher.m_RightArrow = next.gameObject;
         switcher.m_LeftArrow = pre.gameObject;
@@ -191,11 +192,11 @@ public static partial class TutorialSceneBuilder
     /// <summary>The pause button (top left) and the pause panel, both handed to the controller.</summary>
     public static void BuildPauseControls(RectTransform canvas, GameProcess process)
     {
-        var pause = Chip("PauseButton", canvas, new Vector2(0f, 1f), PausePosition, () =>
+        var pause = Chip("PauseButton", canvas, new Vector2(1f, 1f), PausePosition, () =>
         {
             ClickSound.ButtonClickPlay();
             process.GamePause();
-        }, TutorialArt.Pause, Ink);
+        }, RoundEndArt.Pause, Ink);
         process.m_PauseButton = pause.gameObject;
 
         var panel = Stretch("PauseMenu", canvas);

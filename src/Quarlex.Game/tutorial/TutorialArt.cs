@@ -5,7 +5,7 @@ namespace Quarlex.Game;
 
 /// <summary>
 /// The tutorial's pictures, drawn by code on first use and kept: a pointing hand, the ripple of a tap, the trail
-/// of a swipe and a few icons. Shapes are signed distances (negative inside) sampled 4 × 4 times per pixel,
+/// of a swipe and an icon or two. Shapes are signed distances (negative inside) sampled 4 × 4 times per pixel,
 /// which smooths their edges.
 /// </summary>
 public static class TutorialArt
@@ -29,16 +29,13 @@ public static class TutorialArt
     private const int FrameRadius = 24;
     private const float FrameThickness = 5f;
 
-    private static Sprite? s_Hand, s_Ring, s_Trail, s_Pause, s_Home, s_Dot, s_Frame, s_Brick;
+    private static Sprite? s_Hand, s_Ring, s_Trail, s_Home, s_Frame, s_Brick;
 
     public static Sprite Hand => s_Hand ??= Make("TeachHand", HandWidth, HandHeight, 0.8f, 1f, HandColor);
     public static Sprite Ring => s_Ring ??= Make("TeachRing", 96, 96, 1f, 1f, static (x, y) =>
         Coverage(MathF.Abs(MathF.Sqrt(x * x + y * y) - 0.8f) - 0.12f, Color.white));
     public static Sprite Trail => s_Trail ??= Make("TeachTrail", 32, 128, 1f, 1f, TrailColor);
-    public static Sprite Pause => s_Pause ??= Make("TeachPause", 96, 96, 1f, 1f, static (x, y) =>
-        Coverage(MathF.Min(Box(x + 0.27f, y, 0.13f, 0.52f, 0.05f), Box(x - 0.27f, y, 0.13f, 0.52f, 0.05f)), Color.white));
     public static Sprite Home => s_Home ??= Make("TeachHome", 96, 96, 1f, 1f, HomeColor);
-    public static Sprite Dot => s_Dot ??= Make("TeachDot", 64, 64, 1f, 1f, static (x, y) => Coverage(MathF.Sqrt(x * x + y * y) - 0.92f, Color.white));
 
     /// <summary>A brick seen from the front and a little above, in greys (a colour tints it).</summary>
     public static Sprite Brick => s_Brick ??= Make("TeachBrick", 96, 96, 1f, 1f, BrickColor);
