@@ -38,6 +38,9 @@ public sealed class TutorialPanelButton : MyBehavier
 
     public void Click()
     {
+        // Still in reach while it slides away at the start of a round: the panel would close the gun for the
+        // rest of the round, since closing it reopens the gun only while the round waits.
+        if (s_TargetRatio == 0f) return;
         TutorialCanvas.Ins?.Show();
         ClickSound.ButtonClickPlay();
         if (!Archive.CubeTutorial)

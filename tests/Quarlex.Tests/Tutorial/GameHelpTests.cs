@@ -97,6 +97,10 @@ public class GameHelpTests
         t.Host.RunSeconds(0.25f);
         Assert.True(root.activeSelf);
         Assert.InRange(Help.s_MainRatio, 0.4f, 0.6f);
+        // Tapped on its way out, it opens nothing: the round goes on with the gun open.
+        t.Host.TapRect(HelpRect);
+        Assert.False(TutorialCanvas.Ins!.IsShowing);
+        Assert.False(GunRoot.Ins.s_IsClose);
         t.Host.RunSeconds(0.3f);
         Assert.Equal(0f, Help.s_MainRatio);
         Assert.False(root.activeSelf);
