@@ -49,6 +49,7 @@ public static class GameScene
         ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
+        TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 
     /// <summary>World x of a lane's centre.</summary>
