@@ -12,6 +12,11 @@ public sealed class MenuLanguageSet : MyBehavier
     public Text? m_LanguagePanelText;
     public Text? m_ConfigLanguageText;
 
+    // The desktop menu's own labels: the contact panel's captions and the notice asking for a second Esc.
+    public Text? m_VersionCaption;
+    public Text? m_DataCaption;
+    public Text? m_ExitNotice;
+
     protected override void Start()
     {
         OnLanguageChange();
@@ -30,5 +35,8 @@ public sealed class MenuLanguageSet : MyBehavier
         if (m_RateUs != null) m_RateUs.text = TextCenter.RateUs;
         if (m_LanguagePanelText != null) m_LanguagePanelText.text = TextCenter.Language;
         if (m_ConfigLanguageText != null) m_ConfigLanguageText.text = TextCenter.Language;
+        if (m_VersionCaption != null) m_VersionCaption.text = TextCenter.VersionCaption;
+        if (m_DataCaption != null) m_DataCaption.text = TextCenter.SavedDataCaption;
+        if (m_ExitNotice != null) m_ExitNotice.text = TextCenter.ExitNotice;
     }
 }
