@@ -32,7 +32,7 @@ public static partial class MenuScene
     public static readonly Vector2 ContactCardSize = new(540f, 460f);
 
     public static readonly Vector2 ExitToastPosition = new(0f, 96f);   // from the bottom centre
-    public static readonly Vector2 ExitToastSize = new(520f, 84f);
+    public static readonly Vector2 ExitToastSize = new(560f, 84f);
 
     /// <summary>The labels the language set keeps in the player's language.</summary>
     private readonly struct PanelTexts
@@ -155,7 +155,7 @@ public static partial class MenuScene
     {
         var layer = Fitted("ExitMaskLayer", canvas, LayoutMinWidth);
         var toast = Picture("ExitMaskToast", layer, MenuArt.Panel, Ink.WithAlpha(0.92f), new Vector2(0.5f, 0f), ExitToastPosition, ExitToastSize);
-        // A longer notice wraps onto a second line inside the toast.
+        // The language set keeps it in the player's language, on one line.
         var label = Label("ExitMaskText", toast.transform, TextCenter.ExitNotice, 32, Color.white, Centre, Vector2.Zero, ExitToastSize - new Vector2(24f, 0f));
         toast.gameObject.SetActive(false);
 

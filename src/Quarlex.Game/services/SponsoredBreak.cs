@@ -23,6 +23,9 @@ internal sealed class SponsoredBreak : Behaviour
     private const int CloseLabelMinFontSize = 22;
     private const float CloseLabelWidth = 228f;   // the button less a margin each side
 
+    /// <summary>The width its content needs; a narrower window shrinks it all evenly.</summary>
+    private const float LayoutWidth = 600f;
+
     /// <summary>Above every canvas the game builds.</summary>
     public const int SortingOrder = 30000;
 
@@ -179,17 +182,18 @@ internal sealed class SponsoredBreak : Behaviour
         var backdrop = GameObject.CreateUI("Backdrop", m_Overlay.transform);
         backdrop.rectTransform!.Stretch();
         backdrop.AddComponent<Image>().color = Backdrop;
+        var layout = MenuWidgets.Fitted("Layout", m_Overlay.transform, LayoutWidth);
 
-        TitleText = Label(m_Overlay.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(600, 80), 52, Accent);
+        TitleText = Label(layout, "Title", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(600, 80), 52, Accent);
         TitleText.fontStyle = FontStyle.Bold;
-        m_Subtitle = Label(m_Overlay.transform, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(600, 50), 26, SoftText);
+        m_Subtitle = Label(layout, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(600, 50), 26, SoftText);
 
-        var card = GameObject.CreateUI("Card", m_Overlay.transform);
+        var card = GameObject.CreateUI("Card", layout);
         card.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 460));
         card.AddComponent<Image>().color = Card;
         m_Message = Label(card.transform, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 400), 34, Color.white);
 
-        var bar = GameObject.CreateUI("ProgressBar", m_Overlay.transform);
+        var bar = GameObject.CreateUI("ProgressBar", layout);
         bar.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(520, 16));
         bar.AddComponent<Image>().color = Card;
         var fill = GameObject.CreateUI("Fill", bar.transform);
@@ -200,9 +204,9 @@ internal sealed class SponsoredBreak : Behaviour
         m_Progress.fillMethod = FillMethod.Horizontal;
         m_Progress.raycastTarget = false;
 
-        m_Countdown = Label(m_Overlay.transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0, -310), new Vector2(600, 100), 32, Color.white);
+        m_Countdown = Label(layout, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0, -310), new Vector2(600, 100), 32, Color.white);
 
-        var close = GameObject.CreateUI("CloseButton", m_Overlay.transform);
+        var close = GameObject.CreateUI("CloseButton", layout);
         close.rectTransform!.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0, 140), CloseButtonSize);
         close.AddComponent<Image>().color = ButtonFace;
         CloseButton = close.AddComponent<Button>();

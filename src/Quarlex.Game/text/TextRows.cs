@@ -124,8 +124,8 @@ public static class TextRows
         e[BreakRewardIn] = "Reward in %s s";
         e[BreakNoRewardIfClosed] = "Closing now gives no reward";
         e[BreakGameContinuesIn] = "The game continues in %s s";
-        e[BreakRewardEarned] = "Reward earned. Closing in %s s";
-        e[BreakThanksForWatching] = "Thanks for watching. Closing in %s s";
+        e[BreakRewardEarned] = "Reward earned.\nClosing in %s s";
+        e[BreakThanksForWatching] = "Thanks for watching.\nClosing in %s s";
         e[BreakSkip] = "Skip";
         e[BreakClose] = "Close";
         e[ExitNotice] = "Press Esc again to quit";

@@ -90,11 +90,11 @@ public class DesktopTextTests
     }
 
     [Theory]
-    [InlineData(10, "Sponsored break", "Reward in 5 s", "Skip", "Reward earned. Closing in 3 s", "Close")]
-    [InlineData(15, "Werbepause", "Belohnung in 5 s", "Überspringen", "Belohnung erhalten. Schließt in 3 s", "Schließen")]
-    [InlineData(30, "Рекламная пауза", "Награда через 5 с", "Пропустить", "Награда получена. Закрытие через 3 с", "Закрыть")]
-    [InlineData(22, "広告タイム", "報酬まであと5秒", "スキップ", "報酬を獲得しました。あと3秒で閉じます", "閉じる")]
-    [InlineData(40, "广告时间", "5 秒后获得奖励", "跳过", "已获得奖励。3 秒后关闭", "关闭")]
+    [InlineData(10, "Sponsored break", "Reward in 5 s", "Skip", "Reward earned.\nClosing in 3 s", "Close")]
+    [InlineData(15, "Werbepause", "Belohnung in 5 s", "Überspringen", "Belohnung erhalten.\nSchließt in 3 s", "Schließen")]
+    [InlineData(30, "Рекламная пауза", "Награда через 5 с", "Пропустить", "Награда получена.\nЗакрытие через 3 с", "Закрыть")]
+    [InlineData(22, "広告タイム", "報酬まであと5秒", "スキップ", "報酬を獲得しました。\nあと3秒で閉じます", "閉じる")]
+    [InlineData(40, "广告时间", "5 秒后获得奖励", "跳过", "已获得奖励。\n3 秒后关闭", "关闭")]
     public void TheSponsoredBreakSpeaksTheChosenLanguage(int code, string title, string countdown, string skip, string earned, string close)
     {
         using var h = new ServicesTestHost();
@@ -140,7 +140,7 @@ public class DesktopTextTests
         Assert.InRange(label.preferredWidth, 1f, buttonWidth - 20f);   // shrunk to fit, not cut or spilling over
 
         h.Host.RunSeconds(5.1f);
-        Assert.Equal("Danke fürs Zuschauen. Schließt in 3 s", h.Break.CountdownText.text);
+        Assert.Equal("Danke fürs Zuschauen.\nSchließt in 3 s", h.Break.CountdownText.text);
         Assert.Equal("Schließen", label.text);
         Assert.InRange(label.preferredWidth, 1f, buttonWidth - 20f);
     }
@@ -151,7 +151,7 @@ public class DesktopTextTests
     [InlineData(30, "Нажмите Esc ещё раз, чтобы выйти", "Версия", "Сохранённые данные")]
     [InlineData(22, "もう一度 Esc を押すと終了します", "バージョン", "セーブデータ")]
     [InlineData(41, "再按一次 Esc 退出遊戲", "版本", "存檔資料")]
-    [InlineData(14, "Appuyez encore sur Échap pour quitter", "Version", "Données sauvegardées")]
+    [InlineData(14, "Rappuyez sur Échap pour quitter", "Version", "Données sauvegardées")]
     public void TheMenusExitNoticeAndContactPanelSpeakTheChosenLanguage(int code, string exit, string version, string data)
     {
         using var m = new MenuTestHost(languageCode: code);
@@ -217,6 +217,47 @@ public class DesktopTextTests
         Assert.True(CoinNotEnough.Ins!.IsOpen);
         Assert.Contains(notEnough, r.World.Ui.BuildDrawList().VisibleTexts());
         AssertInside(CoinNotEnough.Ins.root!.transform.FindDeep("Text")!.gameObject.GetComponent<Text>()!);
+    }
+
+    [Theory]
+    [InlineData(30, 320, 800)]
+    [InlineData(14, 300, 800)]
+    [InlineData(15, 450, 800)]
+    public void OnANarrowWindowTheBreakAndTheMessageLineStayOnTheScreen(int code, int width, int height)
+    {
+        using var t = new Support.GameTestHost(languageCode: code, width: width, height: height);
+        GameRuntime.Ads = AdsMode.Instant;
+        try
+        {
+            Assert.True(t.World.Scenes.LoadNow(GameScene.Name));
+            t.Host.RunFrames(2);
+            var line = GameText.Ins!;
+            line.Show(TextCenter.SwipeToStart);
+            var breakHost = t.World.Objects.First(o => o.name == "AdNetwork").GetComponent<SponsoredBreak>()!;
+            Assert.True(breakHost.Open(new NullClient(), rewarded: true));
+            t.Host.RunFrames(2);
+
+            var parts = new (string name, Text text)[]
+            {
+                ("title", breakHost.TitleText), ("subtitle", breakHost.SubtitleText), ("card", breakHost.MessageText),
+                ("countdown", breakHost.CountdownText), ("close", breakHost.CloseLabel), ("message line", line.GetComponent<Text>()!),
+            };
+            foreach (var (name, text) in parts)
+            {
+                var r = text.rectTransform.ScreenRect;
+                Assert.True(r.xMin >= -0.5f && r.xMax <= width + 0.5f, $"the {name} spans {r.xMin:0.#}..{r.xMax:0.#} on a {width} wide window");
+                AssertInside(text);
+            }
+            breakHost.Close();
+        }
+        finally { GameRuntime.Ads = AdsMode.Simulated; }
+    }
+
+    private sealed class NullClient : ISponsoredBreakClient
+    {
+        public void OnBreakShown() { }
+        public void OnBreakCompleted() { }
+        public void OnBreakClosed(bool completed) { }
     }
 
     /// <summary>Every glyph of a label within its rectangle's width, and its lines within its height.</summary>
