@@ -51,9 +51,9 @@ public static class TextRows
     public const int NewBest = 124;
 
     /// <summary>The rows that carry one number ("%s" or "%1$s"), the seconds of the sponsored break's countdown.</summary>
-    public static readonly int[] OneNumberRows = { BreakRewardIn, BreakGameContinuesIn, BreakRewardEarned, BreakThanksForWatching };
+    internal static readonly int[] OneNumberRows = { BreakRewardIn, BreakGameContinuesIn, BreakRewardEarned, BreakThanksForWatching };
 
-    /// <summary>The table needs rows 0–124 and columns 0–11.</summary>
+    /// <summary>The game reads rows 0–124 and columns 0–11 (a smaller table leaves the rest in English).</summary>
     public const int RowCount = 125;
     public const int ColumnCount = 12;
 
