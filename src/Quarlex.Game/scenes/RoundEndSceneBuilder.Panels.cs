@@ -7,9 +7,6 @@ namespace Quarlex.Game;
 /// <summary>The panels that take the screen: the continue offer, the notices and the pause panel.</summary>
 public static partial class RoundEndSceneBuilder
 {
-    /// <summary>Shown when a payment is short of coins (the language table has no line for it).</summary>
-    public const string NotEnoughCoinsMessage = "Not enough coins";
-
     public static readonly Vector2 ContinueCardSize = new(520f, 560f);
     public static readonly Vector2 ContinueHidden = new(0f, -1000f);   // below the screen
     public static readonly Vector2 OfferButtonSize = new(400f, 116f);
@@ -128,7 +125,8 @@ public static partial class RoundEndSceneBuilder
         Picture("Coin", card, MenuArt.Coin, Color.white, new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(96f, 96f));
         var mark = Picture("Mark", card, MenuArt.Disc, MenuScene.HeartColor, new Vector2(0.5f, 1f), new Vector2(38f, -112f), new Vector2(40f, 40f));
         Label("Bang", mark.transform, "!", 30, Color.white, Centre, new Vector2(0f, 1f), new Vector2(40f, 40f), bold: true);
-        Label("Text", card, NotEnoughCoinsMessage, 38, Ink, Centre, new Vector2(0f, -8f), new Vector2(420f, 70f), bold: true);
+        var message = Label("Text", card, TextCenter.NotEnoughCoins, 38, Ink, Centre, new Vector2(0f, -8f), new Vector2(420f, 70f), bold: true);
+        TextFit.ToWidth(message, 400f, 24);
         IconButton("Ok", card, ReplayColor, RoundEndArt.Check, Color.white, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(240f, 88f), 46f,
             notice.ButtonEventClose);
 
