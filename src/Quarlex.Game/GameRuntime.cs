@@ -25,6 +25,7 @@ public static class GameRuntime
     {
         world.Scenes.Register(MenuScene.Name, MenuScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
+        world.Scenes.Register(TeachScene.Name, TeachScene.Build);
     }
 
     /// <summary>Values for the program's report, in order.</summary>

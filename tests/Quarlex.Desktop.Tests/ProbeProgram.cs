@@ -17,6 +17,7 @@ public static class ProbeProgram
     {
         int frames = 60, width = 450, height = 800;
         string? shot = null, report = null, ready = null;
+        bool soundTour = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,6 +29,7 @@ public static class ProbeProgram
                 case "--report": report = Path.GetFullPath(args[++i]); break;
                 case "--post": BackendTestScene.WithPostProcess = true; break;
                 case "--ready": ready = Path.GetFullPath(args[++i]); break;
+                case "--sound-tour": soundTour = true; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -36,6 +38,7 @@ public static class ProbeProgram
         var world = new World(new PlatformInfo { DataFolder = Path.GetTempPath() });
         world.MakeCurrent();
         world.Scenes.Register(BackendTestScene.Name, BackendTestScene.Build);
+        world.Scenes.Register(SoundTourScene.Name, SoundTourScene.Build);
         RaylibHost host;
         try
         {
@@ -50,7 +53,7 @@ public static class ProbeProgram
         var r = new Dictionary<string, object>();
         using (host)
         {
-            world.Scenes.LoadNow(BackendTestScene.Name);
+            world.Scenes.LoadNow(soundTour ? SoundTourScene.Name : BackendTestScene.Name);
             while (host.Stats.Frames < frames && host.Step())
             {
                 // Tells a driving script that frames are running and input is being read.
@@ -74,6 +77,9 @@ public static class ProbeProgram
             r["areaHeight"] = host.Area.Height;
             r["areaX"] = host.Area.X;
             r["input"] = InputRecorder.Events.ToArray();
+            r["soundsStarted"] = SoundTourScene.Tour.Started.ToArray();
+            r["soundsMissing"] = SoundTourScene.Tour.Missing.ToArray();
+            r["playCount"] = world.Audio.PlayCount;
         }
         lock (warnings) r["log"] = warnings.ToArray();
         string json = JsonSerializer.Serialize(r, new JsonSerializerOptions { WriteIndented = true });

@@ -113,13 +113,13 @@ public sealed class TextLayout
             if (wrapOn && cp != ' ' && m_BPenX + adv > width + 0.01f && m_Line.Count > 0)
             {
                 // Break at the last space or wide character; a word longer than the line breaks where it must.
-                int at = m_BLastBreak > 0 && !ApproximateFontMetrics.IsWide(cp) ? m_BLastBreak : m_Line.Count;
+                int at = m_BLastBreak > 0 && !BreaksAnywhere(cp) ? m_BLastBreak : m_Line.Count;
                 FlushLine(at);
             }
             if (m_BSize > m_BLineMax) m_BLineMax = m_BSize;
             m_Line.Add(new PlacedGlyph { Codepoint = cp, X = m_BPenX, Y = 0, Size = m_BSize, Color = color, HasColor = hasColor });
             m_BPenX += adv;
-            if (cp == ' ' || ApproximateFontMetrics.IsWide(cp)) m_BLastBreak = m_Line.Count;
+            if (cp == ' ' || BreaksAnywhere(cp)) m_BLastBreak = m_Line.Count;
         }
         if (m_Line.Count > 0 || m_Count == 0) FlushLine(m_Line.Count);
         if (paragraphWidth > widestParagraph) widestParagraph = paragraphWidth;
@@ -179,8 +179,14 @@ public sealed class TextLayout
         m_BLineMax = m_BSize;
         for (int i = 0; i < m_Line.Count; i++) if (m_Line[i].Size > m_BLineMax) m_BLineMax = m_Line[i].Size;
         m_BLastBreak = -1;
-        for (int i = 0; i < m_Line.Count; i++) if (m_Line[i].Codepoint == ' ' || ApproximateFontMetrics.IsWide(m_Line[i].Codepoint)) m_BLastBreak = i + 1;
+        for (int i = 0; i < m_Line.Count; i++) if (m_Line[i].Codepoint == ' ' || BreaksAnywhere(m_Line[i].Codepoint)) m_BLastBreak = i + 1;
     }
+
+    /// <summary>
+    /// Scripts written without spaces (Chinese, Japanese) may break between any two characters; Korean is wide
+    /// too but puts spaces between words, so it breaks at those like Latin text.
+    /// </summary>
+    private static bool BreaksAnywhere(int cp) => ApproximateFontMetrics.IsWide(cp) && !(cp >= 0xAC00 && cp <= 0xD7AF) && !(cp >= 0x1100 && cp <= 0x11FF);
 
     private void Add(PlacedGlyph g)
     {

@@ -1,11 +1,19 @@
 using Quarlex.Engine;
+using Zun_TL;
 
 namespace Quarlex.Game;
 
-/// <summary>Stand-in until the coin effects land: no coin particles.</summary>
-public sealed class PowerReleaseCoinRage : Behaviour
+/// <summary>
+/// The scene's coin burst: every coin paid outside a coin brick (a strike row, a staged payout) flies out of it
+/// with a ding. While the automatic player's AI state lasts it stays dark and silent; the coins are still paid
+/// by whoever pays them.
+/// </summary>
+public sealed class PowerReleaseCoinRage : MyBehavier
 {
     public static PowerReleaseCoinRage? Ins;
+
+    /// <summary>Coins emitted since the scene started (a read-out for checks).</summary>
+    public int EmittedCount { get; private set; }
 
     internal static void ResetStatics() => Ins = null;
 
@@ -16,5 +24,13 @@ public sealed class PowerReleaseCoinRage : Behaviour
         if (Ins == this) Ins = null;
     }
 
-    public void EmitCoin(int count) { }
+    public void EmitCoin(int count)
+    {
+        if (count <= 0) return;
+        var robot = GamerRobot.Ins;
+        if (robot != null && robot.IsAIState) return;
+        m_ParticleSystem?.Emit(count);
+        EmittedCount += count;
+        PowerReleaseCoinRagePool.PlaySound();
+    }
 }

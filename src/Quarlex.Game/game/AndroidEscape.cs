@@ -25,7 +25,8 @@ public sealed class AndroidEscape : Behaviour
 
     protected override void Update()
     {
-        if (Input.backKeyDown) EscapeButtonClick();
+        // While a sponsored break is up the back key closes the break, and only the break.
+        if (Input.backKeyDown && !ADSManager.IsShowingAd) EscapeButtonClick();
     }
 
     /// <summary>Puts an action on top; the back key runs it until it is popped.</summary>

@@ -57,9 +57,15 @@ public partial class GameProcess
         ReportGameInfo();
     }
 
-    /// <summary>The player declined the continue (call only while the offer is shown).</summary>
+    /// <summary>
+    /// The player declined the continue. Only while the offer is shown: a second tap on decline must not count
+    /// the round twice or bring the result screen twice.
+    /// </summary>
     public void CancleContinueGameOver()
     {
+        if (s_GameState != 4) return;
+        // However the offer was declined, it leaves the screen with its back-key entry.
+        ContinueCanvas.Ins?.Hide();
         s_GameState = 10;
         Invoke(nameof(FinalGameOverDelay), DECLINED_PAUSE);
         Archive.PlayedRoundCount = Archive.PlayedRoundCount + 1;
@@ -118,6 +124,8 @@ public partial class GameProcess
     protected void InvokeToyShowPart()
     {
         if (!ADSManager.Ins.IsRewardAdReady) return;
+        // A round that earned no coins has nothing to multiply: no offer to watch a break for nothing.
+        if (DoubleCoins.Get100mulCoin(LastRoundCoinGet) <= 0) return;
         LogEventManager.AdShow(LogEventManager.adPositionDoubleGift, LogEventManager.adPositionDoubleGift);
         DoubleCoins.Ins?.Show();
     }

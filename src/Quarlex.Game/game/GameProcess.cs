@@ -68,6 +68,10 @@ public partial class GameProcess : MyBehavier
     protected int _lastCloseIndex;
 
     private Action? m_EscapeAction;
+    private Action? m_ResumeAction;
+
+    /// <summary>The pause panel is up and the game clock stands still.</summary>
+    protected bool s_IsPause;
 
     internal static void ResetStatics()
     {
@@ -86,6 +90,7 @@ public partial class GameProcess : MyBehavier
     public bool IsRebirth => isRebirth;
     public int LastCloseIndex => _lastCloseIndex;
     public int LastStyle => lastStyle;
+    public bool IsPause => s_IsPause;
 
     // ---- virtual operations, in the order the tutorial's controller replaces them ----
 
@@ -118,6 +123,8 @@ public partial class GameProcess : MyBehavier
     {
         if (s_GameState != 8 && s_GameState != 4) return;
         DevLog.Line("GameReset");
+        // A restart from the continue offer takes the offer (and its back-key entry) with it.
+        if (s_GameState == 4) ContinueCanvas.Ins?.RebornBreak();
         ApplyModePreset();
         LineSpwan.Ins?.AllLineReset();
         // The arrival rays still remember the old wall until their next cast; without a fresh look the
@@ -163,8 +170,15 @@ public partial class GameProcess : MyBehavier
             hook.enabled = true;
             hook.SetMat(m_ExplosionTwistedMat);
         }
-        m_ExplosionTwistedMat?.SetFloat("_StartTime", Time.time - s_StartTime);
-        Invoke(nameof(Invoke_StopExplosionTwist), 1f);
+        if (m_ExplosionTwistedMat != null)
+        {
+            // The twist runs on the scene's clock; the shader's own clock counts from the world's start, so it
+            // is told where the scene began as well.
+            m_ExplosionTwistedMat.SetFloat("_StartTime", Time.time - s_StartTime);
+            m_ExplosionTwistedMat.SetFloat(ExplosionTwistShader.SceneStartProperty, s_StartTime);
+        }
+        CancelInvoke(nameof(Invoke_StopExplosionTwist));
+        Invoke(nameof(Invoke_StopExplosionTwist), ExplosionTwistShader.Duration);
 
         var speed = BottomSpeedManager.Ins;
         if (speed != null) speed.s_IsReborn = true;
@@ -181,23 +195,35 @@ public partial class GameProcess : MyBehavier
     /// <summary>One broken row's points: the score ratio times the score level.</summary>
     public virtual void GetScore() => m_Score += m_ScoreRatio * ScoreLevel.Ins.CurntScoreLevel;
 
+    /// <summary>
+    /// Stops the game clock under the pause panel. Pausing again while paused changes nothing: a second entry on
+    /// the back-key stack would outlive the panel and swallow the next back press.
+    /// </summary>
     public virtual void GamePause()
     {
+        if (s_IsPause) return;
+        s_IsPause = true;
         m_PauseButton?.SetActive(false);
         m_PauseMenu?.SetActive(true);
         Time.timeScale = 0f;
         GunRoot.Ins?.Close();
         BGMManager.Ins?.Pause();
         var menu = m_PauseMenu != null ? m_PauseMenu.GetComponent<PauseMenu>() : null;
-        if (menu != null) AndroidEscape.Push(menu.Resume);
+        if (menu != null) AndroidEscape.Push(m_ResumeAction ??= menu.Resume);
     }
 
+    /// <summary>
+    /// Back from the pause panel. The gun opens again only where it was open before the pause (ready or playing,
+    /// the skin panel closed); a pause taken while the wall rolls in must not open it early.
+    /// </summary>
     public virtual void GameContinue()
     {
+        if (!s_IsPause) return;
+        s_IsPause = false;
         m_PauseButton?.SetActive(true);
         m_PauseMenu?.SetActive(false);
         Time.timeScale = 1f;
-        GunRoot.Ins?.Open();
+        if ((IsGamming || IsGameReady) && !s_IsInBulletSelect) GunRoot.Ins?.Open();
         BGMManager.Ins?.Continue();
     }
 

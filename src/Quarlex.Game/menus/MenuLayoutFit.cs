@@ -14,6 +14,7 @@ public sealed class MenuLayoutFit : MyBehavier
     public float m_MinWidth = 600f;
 
     private Vector2 m_FittedTo = new(-1f, -1f);
+    private float m_FittedWidth = -1f;
 
     /// <summary>The scale applied now (1 when the parent is wide enough).</summary>
     public float Scale { get; private set; } = 1f;
@@ -27,8 +28,10 @@ public sealed class MenuLayoutFit : MyBehavier
         var rt = m_RectTransform;
         if (rt == null || rt.parent is not Quarlex.Engine.RectTransform parent) return;
         var size = parent.rect.size;
-        if (size == m_FittedTo) return;
+        // The needed width may be set after the object was made: a change of it refits as a new size does.
+        if (size == m_FittedTo && m_MinWidth == m_FittedWidth) return;
         m_FittedTo = size;
+        m_FittedWidth = m_MinWidth;
         float s = m_MinWidth > 0f && size.X < m_MinWidth ? MathF.Max(0.05f, size.X / m_MinWidth) : 1f;
         Scale = s;
         var centre = new Vector2(0.5f, 0.5f);

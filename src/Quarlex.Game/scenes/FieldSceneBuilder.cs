@@ -14,12 +14,17 @@ public static class FieldSceneBuilder
     public static readonly Renderer?[] LaneStrips = new Renderer?[4];
 
     /// <summary>Builds everything of the field; returns the controller.</summary>
-    public static GameProcess Build()
+    public static GameProcess Build() => Build<GameProcess, MonsterRoutineManager>();
+
+    /// <summary>The same field under another controller and fed by another feeder (the tutorial's).</summary>
+    public static TProcess Build<TProcess, TFeeder>()
+        where TProcess : GameProcess, new()
+        where TFeeder : MonsterRoutineManager, new()
     {
         SetUpLayers();
-        var gp = BuildController();
+        var gp = BuildController<TProcess>();
         BuildMaterials();
-        new GameObject("MonsterRoutineManager").AddComponent<MonsterRoutineManager>();
+        new GameObject("MonsterRoutineManager").AddComponent<TFeeder>();
         BuildWallMotion();
         BuildWall();
         BuildGround();
@@ -37,10 +42,10 @@ public static class FieldSceneBuilder
         foreach (int other in new[] { 0, box, end, bullet }) Physics.IgnoreLayerCollision(end, other);
     }
 
-    private static GameProcess BuildController()
+    private static TProcess BuildController<TProcess>() where TProcess : GameProcess, new()
     {
         var go = new GameObject("GameProcess");
-        var gp = go.AddComponent<GameProcess>();
+        var gp = go.AddComponent<TProcess>();
         gp.m_StartYOffset = StartYOffset;
         var sound = go.AddComponent<AudioSource>();
         sound.clip = SoundLibrary.GameOver;

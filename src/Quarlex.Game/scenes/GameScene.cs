@@ -48,6 +48,8 @@ public static class GameScene
         HudBuilder.Build(canvas);
         ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
+        RoundEndSceneBuilder.Build(canvas);
+        TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 
     /// <summary>World x of a lane's centre.</summary>

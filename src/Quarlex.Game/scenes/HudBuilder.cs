@@ -276,11 +276,11 @@ public static class HudBuilder
         var label = GameObject.CreateUI("Label", badge.transform);
         label.rectTransform!.Stretch();
         var labelText = label.AddComponent<Text>();
-        labelText.text = "NEW BEST!";
+        labelText.text = TextCenter.NewBest;
         labelText.fontSize = 36;
         labelText.fontStyle = FontStyle.Bold;
         labelText.alignment = TextAnchor.MiddleCenter;
-        labelText.horizontalOverflow = HorizontalWrapMode.Overflow;
+        TextFit.ToWidth(labelText, 240f, 22);   // a longer word in another language takes a smaller size
         labelText.color = Color.Hex("#5A3A00");
         labelText.raycastTarget = false;
         var beat = badge.AddComponent<Animator>();

@@ -30,19 +30,17 @@ public static partial class MenuScene
     public const int LanguageFontSize = 34;
 
     public static readonly Vector2 ContactCardSize = new(540f, 460f);
-    public const string VersionCaption = "Version";
-    public const string DataCaption = "Saved data";
 
-    public const string ExitMessage = "Press Esc again to quit";
     public static readonly Vector2 ExitToastPosition = new(0f, 96f);   // from the bottom centre
-    public static readonly Vector2 ExitToastSize = new(520f, 84f);
+    public static readonly Vector2 ExitToastSize = new(560f, 84f);
 
     /// <summary>The labels the language set keeps in the player's language.</summary>
     private readonly struct PanelTexts
     {
-        public PanelTexts(Text option, Text sound, Text rateUs, Text languageRow, Text languagePanelTitle)
+        public PanelTexts(Text option, Text sound, Text rateUs, Text languageRow, Text languagePanelTitle, Text versionCaption, Text dataCaption)
         {
             Option = option; Sound = sound; RateUs = rateUs; LanguageRow = languageRow; LanguagePanelTitle = languagePanelTitle;
+            VersionCaption = versionCaption; DataCaption = dataCaption;
         }
 
         public Text Option { get; }
@@ -50,6 +48,8 @@ public static partial class MenuScene
         public Text RateUs { get; }
         public Text LanguageRow { get; }
         public Text LanguagePanelTitle { get; }
+        public Text VersionCaption { get; }
+        public Text DataCaption { get; }
     }
 
     private static PanelTexts BuildPanels(Transform canvas, GameObject optionUiHost)
@@ -98,12 +98,12 @@ public static partial class MenuScene
         contactRow.onClick.AddListener(optionUi.ContactUs);
 
         var languageTitle = BuildLanguagePanel(language, languageCard);
-        BuildContactPanel(contactCard, optionUi);
+        BuildContactPanel(contactCard, optionUi, out var versionCaption, out var dataCaption);
 
         options.SetActive(false);
         language.SetActive(false);
         contact.SetActive(false);
-        return new PanelTexts(optionTitle, soundLabel, rateLabel, languageLabel, languageTitle);
+        return new PanelTexts(optionTitle, soundLabel, rateLabel, languageLabel, languageTitle, versionCaption, dataCaption);
     }
 
     private static Text BuildLanguagePanel(GameObject root, Transform card)
@@ -136,29 +136,32 @@ public static partial class MenuScene
         return title;
     }
 
-    private static void BuildContactPanel(Transform card, OptionUi optionUi)
+    private static void BuildContactPanel(Transform card, OptionUi optionUi, out Text versionCaption, out Text dataCaption)
     {
         CardTitle("ContactTitle", card, Title);
         CloseButton("ContactClose", card, optionUi.HideContactUs);
         var top = new Vector2(0.5f, 1f);
         var width = new Vector2(460f, 0f);
-        Label("VersionCaption", card, VersionCaption, 26, SoftInk, top, new Vector2(0f, -150f), width + new Vector2(0f, 40f));
+        versionCaption = Label("VersionCaption", card, TextCenter.VersionCaption, 26, SoftInk, top, new Vector2(0f, -150f), width + new Vector2(0f, 40f));
         Label("Version", card, Application.version, 38, Ink, top, new Vector2(0f, -194f), width + new Vector2(0f, 50f), bold: true);
-        Label("DataCaption", card, DataCaption, 26, SoftInk, top, new Vector2(0f, -262f), width + new Vector2(0f, 40f));
+        dataCaption = Label("DataCaption", card, TextCenter.SavedDataCaption, 26, SoftInk, top, new Vector2(0f, -262f), width + new Vector2(0f, 40f));
         // A long folder name wraps, breaking inside a word where it has to.
         Label("DataFolder", card, Application.persistentDataPath, 26, Ink, top, new Vector2(0f, -360f), width + new Vector2(0f, 150f),
             TextAnchor.UpperCenter);
     }
 
-    private static void BuildExitMask(Transform canvas)
+    /// <summary>The notice that asks for a second back press; its label is returned for the language set.</summary>
+    private static Text BuildExitMask(Transform canvas)
     {
         var layer = Fitted("ExitMaskLayer", canvas, LayoutMinWidth);
         var toast = Picture("ExitMaskToast", layer, MenuArt.Panel, Ink.WithAlpha(0.92f), new Vector2(0.5f, 0f), ExitToastPosition, ExitToastSize);
-        Label("ExitMaskText", toast.transform, ExitMessage, 32, Color.white, Centre, Vector2.Zero, ExitToastSize - new Vector2(24f, 0f));
+        // The language set keeps it in the player's language, on one line.
+        var label = Label("ExitMaskText", toast.transform, TextCenter.ExitNotice, 32, Color.white, Centre, Vector2.Zero, ExitToastSize - new Vector2(24f, 0f));
         toast.gameObject.SetActive(false);
 
         var mask = new GameObject("ExitMask").AddComponent<ExitMask>();
         mask.m_MaskObj = toast.gameObject;
+        return label;
     }
 
     // ------------------------------------------------------------------ pieces

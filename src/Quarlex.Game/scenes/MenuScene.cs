@@ -85,7 +85,7 @@ public static partial class MenuScene
         var starter = BuildStartButtons(layout);
         BuildTopBar(layout, starter, out var optionUiHost);
         var texts = BuildPanels(canvas, optionUiHost);
-        BuildExitMask(canvas);
+        var exitNotice = BuildExitMask(canvas);
 
         var languageSet = new GameObject("MenuLanguageSet").AddComponent<MenuLanguageSet>();
         languageSet.m_Option = texts.Option;
@@ -93,6 +93,9 @@ public static partial class MenuScene
         languageSet.m_RateUs = texts.RateUs;
         languageSet.m_LanguagePanelText = texts.LanguagePanelTitle;
         languageSet.m_ConfigLanguageText = texts.LanguageRow;
+        languageSet.m_VersionCaption = texts.VersionCaption;
+        languageSet.m_DataCaption = texts.DataCaption;
+        languageSet.m_ExitNotice = exitNotice;
     }
 
     // ------------------------------------------------------------------ 3D

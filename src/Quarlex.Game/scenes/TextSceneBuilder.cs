@@ -12,6 +12,7 @@ public static class TextSceneBuilder
     public static readonly Vector2 BulletPanelTextPosition = new(0f, 120f);
     public static readonly Vector2 GameTextSize = new(600f, 80f);
     public const int GameTextFontSize = 40;
+    public const float GameTextLayoutWidth = 600f;
     public static readonly Color GameTextColor = Color.Hex("#3A4A63");
     public static readonly Color GameTextOutline = new(1f, 1f, 1f, 0.8f);
 
@@ -30,10 +31,13 @@ public static class TextSceneBuilder
     /// <summary>Builds the fading message line (and the place it moves to for the skin panel) on a canvas.</summary>
     public static GameText BuildGameText(Transform canvas)
     {
-        var anchorGo = GameObject.CreateUI("BulletPanelTextPosition", canvas);
+        // On a window narrower than the line the whole line shrinks, so a longer message in another language is
+        // not cut at the sides.
+        var layer = MenuWidgets.Fitted("GameTextLayer", canvas, GameTextLayoutWidth);
+        var anchorGo = GameObject.CreateUI("BulletPanelTextPosition", layer);
         anchorGo.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), BulletPanelTextPosition, GameTextSize);
 
-        var go = GameObject.CreateUI("GameText", canvas);
+        var go = GameObject.CreateUI("GameText", layer);
         go.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), GameTextPosition, GameTextSize);
         var text = go.AddComponent<Text>();
         text.fontSize = GameTextFontSize;

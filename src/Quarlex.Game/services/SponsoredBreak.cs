@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quarlex.Engine;
 
@@ -8,17 +7,24 @@ namespace Quarlex.Game;
 /// The advertisement as the player sees it on the desktop: a full-screen "sponsored break" over everything, with a
 /// countdown and a close button. While it is up the game stands still (time scale 0, its sounds paused) and the
 /// break takes every touch. Once the countdown has run out the advertisement counts as watched; the player may
-/// then close it, or it closes by itself a little later. Closing it before that counts as skipped.
+/// then close it, or it closes by itself a little later. Closing it before that counts as skipped. Its texts are
+/// those of the language chosen when it opens (it outlives the screens, so it takes them anew each time).
 /// </summary>
 internal sealed class SponsoredBreak : Behaviour
 {
-    public const string Title = "Sponsored break";
-
     /// <summary>Seconds of real time the break must stay up to count as watched.</summary>
     public const float WatchSeconds = 5f;
 
     /// <summary>Seconds after the countdown until the break closes by itself.</summary>
     public const float AutoCloseSeconds = 3f;
+
+    private static readonly Vector2 CloseButtonSize = new(260, 84);
+    private const int CloseLabelFontSize = 34;
+    private const int CloseLabelMinFontSize = 22;
+    private const float CloseLabelWidth = 228f;   // the button less a margin each side
+
+    /// <summary>The width its content needs; a narrower window shrinks it all evenly.</summary>
+    private const float LayoutWidth = 600f;
 
     /// <summary>Above every canvas the game builds.</summary>
     public const int SortingOrder = 30000;
@@ -33,6 +39,8 @@ internal sealed class SponsoredBreak : Behaviour
     private GameObject m_Overlay = null!;
     private Text m_Countdown = null!;
     private Text m_CloseLabel = null!;
+    private Text m_Subtitle = null!;
+    private Text m_Message = null!;
     private Image m_Progress = null!;
     private ISponsoredBreakClient? m_Client;
     private bool m_Rewarded;
@@ -59,6 +67,9 @@ internal sealed class SponsoredBreak : Behaviour
     internal Button CloseButton { get; private set; } = null!;
     internal Text CountdownText => m_Countdown;
     internal Text TitleText { get; private set; } = null!;
+    internal Text CloseLabel => m_CloseLabel;
+    internal Text SubtitleText => m_Subtitle;
+    internal Text MessageText => m_Message;
 
     protected override void Awake() => BuildOverlay();
 
@@ -75,6 +86,9 @@ internal sealed class SponsoredBreak : Behaviour
         m_SavedTimeScale = clock.TimeScale;
         clock.TimeScale = 0f;
         PauseGameAudio();
+        TitleText.text = TextCenter.SponsoredBreakTitle;
+        m_Subtitle.text = TextCenter.SponsoredBreakSubtitle;
+        m_Message.text = TextCenter.SponsoredBreakMessage;
         m_Overlay.SetActive(true);
         Refresh();
         client.OnBreakShown();
@@ -152,19 +166,11 @@ internal sealed class SponsoredBreak : Behaviour
         int key = seconds + (m_Completed ? 1000 : 0);
         if (key == m_ShownKey) return;
         m_ShownKey = key;
-        string s = seconds.ToString(CultureInfo.InvariantCulture);
-        if (m_Completed)
-        {
-            m_Countdown.text = (m_Rewarded ? "Reward earned. " : "Thanks for watching. ") + "Closing in " + s + " s";
-            m_CloseLabel.text = "Close";
-        }
-        else
-        {
-            m_Countdown.text = m_Rewarded
-                ? "Reward in " + s + " s\n<size=22>Closing now gives no reward</size>"
-                : "The game continues in " + s + " s";
-            m_CloseLabel.text = "Skip";
-        }
+        m_Countdown.text = TextCenter.FormatBreakCountdown(seconds, m_Rewarded, m_Completed);
+        m_CloseLabel.text = m_Completed ? TextCenter.BreakClose : TextCenter.BreakSkip;
+        // A long word takes a smaller size, and a short one its full size back.
+        m_CloseLabel.fontSize = CloseLabelFontSize;
+        TextFit.ToWidth(m_CloseLabel, CloseLabelWidth, CloseLabelMinFontSize);
     }
 
     private void BuildOverlay()
@@ -176,20 +182,18 @@ internal sealed class SponsoredBreak : Behaviour
         var backdrop = GameObject.CreateUI("Backdrop", m_Overlay.transform);
         backdrop.rectTransform!.Stretch();
         backdrop.AddComponent<Image>().color = Backdrop;
+        var layout = MenuWidgets.Fitted("Layout", m_Overlay.transform, LayoutWidth);
 
-        TitleText = Label(m_Overlay.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(600, 80), 52, Accent);
-        TitleText.text = Title;
+        TitleText = Label(layout, "Title", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(600, 80), 52, Accent);
         TitleText.fontStyle = FontStyle.Bold;
-        var sub = Label(m_Overlay.transform, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(600, 50), 26, SoftText);
-        sub.text = "A short message from our sponsors";
+        m_Subtitle = Label(layout, "Subtitle", new Vector2(0.5f, 1f), new Vector2(0, -235), new Vector2(600, 50), 26, SoftText);
 
-        var card = GameObject.CreateUI("Card", m_Overlay.transform);
+        var card = GameObject.CreateUI("Card", layout);
         card.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 460));
         card.AddComponent<Image>().color = Card;
-        var cardText = Label(card.transform, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 400), 34, Color.white);
-        cardText.text = "Your game is paused.\n\n<size=26>Thanks for keeping Quarlex free to play.</size>";
+        m_Message = Label(card.transform, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 400), 34, Color.white);
 
-        var bar = GameObject.CreateUI("ProgressBar", m_Overlay.transform);
+        var bar = GameObject.CreateUI("ProgressBar", layout);
         bar.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(520, 16));
         bar.AddComponent<Image>().color = Card;
         var fill = GameObject.CreateUI("Fill", bar.transform);
@@ -200,14 +204,14 @@ internal sealed class SponsoredBreak : Behaviour
         m_Progress.fillMethod = FillMethod.Horizontal;
         m_Progress.raycastTarget = false;
 
-        m_Countdown = Label(m_Overlay.transform, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0, -310), new Vector2(600, 100), 32, Color.white);
+        m_Countdown = Label(layout, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0, -310), new Vector2(600, 100), 32, Color.white);
 
-        var close = GameObject.CreateUI("CloseButton", m_Overlay.transform);
-        close.rectTransform!.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(260, 84));
+        var close = GameObject.CreateUI("CloseButton", layout);
+        close.rectTransform!.SetAnchor(new Vector2(0.5f, 0f), new Vector2(0, 140), CloseButtonSize);
         close.AddComponent<Image>().color = ButtonFace;
         CloseButton = close.AddComponent<Button>();
         CloseButton.onClick.AddListener(Close);
-        m_CloseLabel = Label(close.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 84), 34, Color.white);
+        m_CloseLabel = Label(close.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, CloseButtonSize, CloseLabelFontSize, Color.white);
         m_CloseLabel.raycastTarget = false;
 
         m_Overlay.SetActive(false);

@@ -10,6 +10,8 @@ public sealed class KeyboardInput : MyBehavier
 
     protected override void Update()
     {
+        // A sponsored break takes the keys while it is up.
+        if (ADSManager.IsShowingAd) return;
         var process = GameProcess.Ins;
         var robot = GamerRobot.Ins;
         if (robot != null)

@@ -90,6 +90,12 @@ public sealed class PhoneScreenInput : MyBehavier
     protected override void Update()
     {
         int count = Input.touchCount;
+        // A sponsored break takes every touch while it is up (and the one that closes it).
+        if (ADSManager.IsShowingAd)
+        {
+            s_LastTouchCount = count;
+            return;
+        }
         float height = Screen.height;
         var process = GameProcess.Ins;
         var robot = GamerRobot.Ins;

@@ -1,11 +1,42 @@
+using System.Globalization;
+using System.Numerics;
 using Quarlex.Engine;
+using Zun_TL;
 
 namespace Quarlex.Game;
 
-/// <summary>Stand-in until the continue offer lands.</summary>
-public sealed class ContinueCanvas : Behaviour
+/// <summary>
+/// The continue offer shown after the first life is lost: continue by watching a rewarded advertisement or by
+/// paying coins, or decline. The card slides up over a light dimming of the field; declining slides it away and
+/// the round ends, a granted continue takes it off at once. While it is open the back key declines it.
+/// </summary>
+public sealed class ContinueCanvas : MyBehavier
 {
+    public const float SlideRate = 4f;
+    public const float MaxDim = 0.3f;
+    public const string AdCallBackFlag = "continue";
+
     public static ContinueCanvas? Ins;
+
+    public float s_MainRatio;
+    public float s_RatioTarget;
+    public Image? m_BGImage;
+    public RectTransform? m_ContinueTrans;
+
+    /// <summary>Where the card is when hidden ([0]) and when shown ([1]).</summary>
+    public RectTransform?[] m_Anchor = new RectTransform?[2];
+
+    public Button? m_CoinContinueButton;
+    public Text? m_CoinContinueText;
+    public Button? m_ADContinueButton;
+    public Text? m_ContinueTitleText;
+
+    private bool m_IsOpen;
+    private CanvasGroup? m_Group;
+    private Action? m_Close;
+    // Made once and kept, so showing the offer again makes no new delegates.
+    private Action? m_AdCompletion;
+    private VoidDelegate? m_CoinCompletion;
 
     internal static void ResetStatics() => Ins = null;
 
@@ -16,7 +47,185 @@ public sealed class ContinueCanvas : Behaviour
         if (Ins == this) Ins = null;
     }
 
-    public void Show() { }
+    /// <summary>The offer is on the screen and answers its buttons (not while it slides away).</summary>
+    public bool IsOpen => m_IsOpen;
 
-    public void RebornBreak() { }
+    protected override void Start()
+    {
+        if (m_ContinueTitleText != null)
+        {
+            m_ContinueTitleText.text = TextCenter.Continue;
+            TextFit.ToWidth(m_ContinueTitleText, m_ContinueTitleText.rectTransform.rect.width, 30);
+        }
+        if (s_MainRatio <= 0f) Sleep();
+    }
+
+    public void Show()
+    {
+        s_RatioTarget = 1f;
+        bool adReady = ADSManager.Ins.IsRewardAdReady;
+        if (adReady) LogEventManager.AdShow(LogEventManager.adPositionReborn, LogEventManager.adPositionReborn);
+        m_ADContinueButton?.gameObject.SetActive(adReady);
+        m_NextAdCheck = Time.unscaledTime + AdCheckInterval;
+
+        int price = GameProcess.Ins?.HowManyCoinToReborn() ?? 0;
+        if (m_CoinContinueText != null)
+        {
+            m_CoinContinueText.text = price.ToString(CultureInfo.InvariantCulture);
+            var p = m_CoinContinueText.rectTransform.localPosition;
+            float x = price < 10 ? 0f : price < 100 ? 10f : 20f;
+            m_CoinContinueText.rectTransform.localPosition = new Vector3(x, p.Y, p.Z);
+        }
+
+        if (!m_IsOpen) AndroidEscape.Push(m_Close ??= CloseButtonClick);
+        m_IsOpen = true;
+        SetTouchable(true);
+        LogEventManager.ShowRebronPanel();
+    }
+
+    /// <summary>Slides the offer away.</summary>
+    public void Hide()
+    {
+        if (!m_IsOpen) return;
+        m_IsOpen = false;
+        s_RatioTarget = 0f;
+        SetTouchable(false);
+        AndroidEscape.Pop();
+    }
+
+    /// <summary>The continue was granted: the offer goes at once.</summary>
+    public void RebornBreak()
+    {
+        s_MainRatio = 0f;
+        s_RatioTarget = 0f;
+        Sleep();
+        if (!m_IsOpen) return;
+        m_IsOpen = false;
+        SetTouchable(false);
+        AndroidEscape.Pop();
+    }
+
+    /// <summary>The decline button and the back key.</summary>
+    public void CloseButtonClick()
+    {
+        if (!m_IsOpen) return;
+        Hide();
+        ClickSound.ButtonClickPlay();
+        CancleContinue();
+    }
+
+    public void CancleContinue()
+    {
+        GameProcess.Ins?.CancleContinueGameOver();
+        LogEventManager.AbandonReborn();
+        LogEventManager.AdCancel(LogEventManager.adPositionReborn, LogEventManager.CancelTypeReborn);
+    }
+
+    public void OnAdContinue()
+    {
+        if (!CanContinue) return;
+        ADSManager.ADCallBackFlag = AdCallBackFlag;
+        LogEventManager.ShowRebornAd();
+        LogEventManager.AdClick(LogEventManager.adPositionReborn);
+        LogEventManager.AdBtnClick(LogEventManager.adPositionReborn, LogEventManager.adPositionReborn);
+        ADSManager.Ins.ShowRewardAd(m_AdCompletion ??= OnAdWatched, LogEventManager.adPositionReborn, true);
+        ClickSound.ButtonClickPlay();
+        AnalyticsUnit.ADContinue();
+        AnalyticsUnit.GameContinue();
+        LogEventManager.ChooseReborn();
+    }
+
+    public void OnCoinContinue()
+    {
+        // A tap while the card slides away must not take coins for a round that has already ended.
+        if (!CanContinue) return;
+        int price = GameProcess.Ins!.HowManyCoinToReborn();
+        CoinData.Ins.ConsumeCoin(price, m_CoinCompletion ??= OnCoinsPaid, "Rebron");
+    }
+
+    private bool CanContinue => m_IsOpen && GameProcess.Ins != null && GameProcess.Ins.GameState == 4;
+
+    private void OnAdWatched()
+    {
+        GameProcess.Ins?.Reborn();
+        LogEventManager.WatchedRebornAd();
+        LogEventManager.ReviveSuccessful();
+    }
+
+    private void OnCoinsPaid()
+    {
+        Archive.CoinRebornCount = Archive.CoinRebornCount + 1;
+        GameProcess.Ins?.Reborn();
+        ClickSound.ButtonClickPlay();
+        AnalyticsUnit.CoinContinue();
+        AnalyticsUnit.GameContinue();
+        LogEventManager.ChooseReborn();
+    }
+
+    /// <summary>How often an open offer looks whether a video is held (a video closed early is used up).</summary>
+    public const float AdCheckInterval = 0.5f;
+
+    private float m_NextAdCheck;
+
+    protected override void Update()
+    {
+        if (m_IsOpen && !ADSManager.IsShowingAd) RefreshAdButton();
+        if (s_MainRatio != s_RatioTarget)
+        {
+            if (m_BGImage != null && !m_BGImage.enabled) Wake();
+            float gap = s_RatioTarget - s_MainRatio;
+            float step = SlideRate * Time.deltaTime;
+            s_MainRatio = step >= MathF.Abs(gap) ? s_RatioTarget : s_MainRatio + MathF.Sign(gap) * step;
+            if (m_BGImage != null) m_BGImage.SetAlpha(MathF.Min(MaxDim, s_MainRatio));
+            Place();
+        }
+        else if (s_MainRatio <= 0f && m_BGImage != null && m_BGImage.enabled)
+        {
+            Sleep();
+        }
+    }
+
+    // The video button shows only while a video is held: after a video closed early it goes, and it comes back
+    // when the next one has loaded. The question itself starts a load when none is on its way.
+    private void RefreshAdButton()
+    {
+        if (m_ADContinueButton == null) return;
+        float now = Time.unscaledTime;
+        if (now < m_NextAdCheck) return;
+        m_NextAdCheck = now + AdCheckInterval;
+        bool ready = ADSManager.Ins.IsRewardAdReady;
+        var go = m_ADContinueButton.gameObject;
+        if (go.activeSelf == ready) return;
+        go.SetActive(ready);
+        if (ready) LogEventManager.AdShow(LogEventManager.adPositionReborn, LogEventManager.adPositionReborn);
+    }
+
+    private void Place()
+    {
+        if (m_ContinueTrans == null || m_Anchor.Length < 2 || m_Anchor[0] == null || m_Anchor[1] == null) return;
+        m_ContinueTrans.position = Vector3.Lerp(m_Anchor[0]!.position, m_Anchor[1]!.position, BezierTool.easeOutQuintEx(s_MainRatio));
+    }
+
+    private void Wake()
+    {
+        if (m_BGImage != null) m_BGImage.enabled = true;
+        m_ContinueTrans?.gameObject.SetActive(true);
+        Place();
+    }
+
+    private void Sleep()
+    {
+        if (m_BGImage != null)
+        {
+            m_BGImage.enabled = false;
+            m_BGImage.SetAlpha(0f);
+        }
+        m_ContinueTrans?.gameObject.SetActive(false);
+    }
+
+    private void SetTouchable(bool on)
+    {
+        m_Group ??= m_ContinueTrans?.gameObject.GetComponent<CanvasGroup>();
+        if (m_Group != null) m_Group.interactable = on;
+    }
 }

@@ -1,11 +1,47 @@
+using System.Globalization;
 using Quarlex.Engine;
+using Zun_TL;
 
 namespace Quarlex.Game;
 
-/// <summary>Stand-in until the extra-coins offer lands.</summary>
-public sealed class DoubleCoins : Behaviour
+/// <summary>
+/// The result screen's extra-coins offer, shown when a rewarded advertisement is ready: watch it and receive the
+/// round's coins again, rounded up to a full hundred, paid in stages. Every result screen offers the coins of its
+/// own round. It lives on an object that stays on (the payout runs on after the panel has gone); <see cref="m_Root"/>
+/// is the panel.
+/// </summary>
+/// <remarks>States: −1 before start, 0 ready, 1 opening, 2 shown, 3 closing (back to 0 once closed).</remarks>
+public sealed class DoubleCoins : MyBehavier
 {
+    public const float PANEL_MAX_HEIGHT = 180.0f;
+    public const float PANEL_MIN_HEIGHT = 30.0f;
+    public const float PanelRate = 5f;
+    public const string AdCallBackFlag = "doublecoins";
+
     public static DoubleCoins? Ins;
+
+    public int s_MainState = -1;
+    public int s_ExCoins;
+
+    /// <summary>Coins still to pay.</summary>
+    public int s_LastRoundCoinGet;
+
+    public float s_PanelScaleRatioTarget;
+    public float s_PanelScaleRatio;
+
+    public GameObject? m_Root;
+    public PowerReleaseCoinRage? m_CoinPool;
+    public Text? m_DoubleCoinsText;
+    public Text? m_LastCoinsText;
+    public DoubleCoinsRageText? m_DoubleCoinsRageText;
+
+    /// <summary>The card whose height opens from <see cref="PANEL_MIN_HEIGHT"/> to <see cref="PANEL_MAX_HEIGHT"/>.</summary>
+    public RectTransform? m_Panel;
+
+    /// <summary>The card's contents; they fade in with it.</summary>
+    public CanvasGroup? m_Content;
+
+    private Action? m_Completion;
 
     internal static void ResetStatics() => Ins = null;
 
@@ -16,7 +52,106 @@ public sealed class DoubleCoins : Behaviour
         if (Ins == this) Ins = null;
     }
 
-    public void Show() { }
+    protected override void Start()
+    {
+        s_MainState = 0;
+        if (m_DoubleCoinsText != null) m_DoubleCoinsText.text = TextCenter.WatchAdFor + "\n" + TextCenter.ExCoin;
+        s_PanelScaleRatio = 0f;
+        s_PanelScaleRatioTarget = 0f;
+        Place();
+        m_Root?.SetActive(false);
+    }
 
-    public void Hide() { }
+    /// <summary>The smallest multiple of 100 not below the value (nothing for a round without coins).</summary>
+    public static int Get100mulCoin(int value) => value <= 0 ? 0 : (value + 99) / 100 * 100;
+
+    public void Show()
+    {
+        m_Root?.SetActive(true);
+        if (s_MainState != 0) return;
+        s_ExCoins = Get100mulCoin(GameProcess.Ins?.LastRoundCoinGet ?? 0);
+        s_PanelScaleRatioTarget = 1f;
+        s_MainState = 1;
+        AnalyticsUnit.ShowDoubleCoins();
+        if (m_LastCoinsText != null) m_LastCoinsText.text = s_ExCoins.ToString(CultureInfo.InvariantCulture);
+        LogEventManager.AdShow(LogEventManager.adPositionExtraCoin, LogEventManager.adPositionExtraCoin);
+    }
+
+    public void ShowADClick()
+    {
+        if (s_MainState != 1 && s_MainState != 2) return;
+        DevLog.Line("DoubleCoins ShowADClick");
+        ClickSound.ButtonClickPlay();
+        ADSManager.ADCallBackFlag = AdCallBackFlag;
+        LogEventManager.AdClick(LogEventManager.adPositionExtraCoin);
+        LogEventManager.AdBtnClick(LogEventManager.adPositionExtraCoin, LogEventManager.adPositionExtraCoin);
+        ADSManager.Ins.ShowRewardAd(m_Completion ??= OnAdWatched, "DoubleCoins", false);
+        AnalyticsUnit.ClickDoubleCoins();
+    }
+
+    private void OnAdWatched()
+    {
+        DevLog.Line("DoubleCoins AD Complete");
+        ADOver();
+        LogEventManager.ShowCoinExtraAd(s_ExCoins);
+    }
+
+    public void ADOver()
+    {
+        if (ADSManager.ADCallBackFlag != AdCallBackFlag) return;
+        s_LastRoundCoinGet = s_ExCoins;
+        Hide();
+        DevLog.Line("ADOver " + s_ExCoins.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void CloseButtonClick()
+    {
+        if (s_MainState != 2) return;
+        Hide();
+        ClickSound.ButtonClickPlay();
+    }
+
+    public void Hide()
+    {
+        s_PanelScaleRatioTarget = 0f;
+        if (s_MainState == 1 || s_MainState == 2) s_MainState = 3;
+        GameProcess.Ins?.GiftPanelClose(0);
+    }
+
+    protected override void Update()
+    {
+        PayOut();
+        if (s_PanelScaleRatio != s_PanelScaleRatioTarget)
+        {
+            float gap = s_PanelScaleRatioTarget - s_PanelScaleRatio;
+            float step = PanelRate * Time.deltaTime;
+            s_PanelScaleRatio = step >= MathF.Abs(gap) ? s_PanelScaleRatioTarget : s_PanelScaleRatio + MathF.Sign(gap) * step;
+            Place();
+        }
+        if (s_MainState == 1 && s_PanelScaleRatio >= 1f) s_MainState = 2;
+        else if (s_MainState == 3 && s_PanelScaleRatio <= 0f)
+        {
+            s_MainState = 0;
+            m_Root?.SetActive(false);
+        }
+    }
+
+    private void PayOut()
+    {
+        if (s_LastRoundCoinGet <= 0) return;
+        int step = CoinRage.StepOf(s_LastRoundCoinGet);
+        s_LastRoundCoinGet -= step;
+        CoinData.Ins.GetCoin(step, "ExtraCoin");
+        m_CoinPool?.EmitCoin(1);
+        m_DoubleCoinsRageText?.FlushText((s_ExCoins - s_LastRoundCoinGet).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Place()
+    {
+        float eased = BezierTool.easeOutQuintEx(s_PanelScaleRatio);
+        m_Panel?.SetSizeWithCurrentAnchors(1, Mathf.Lerp(PANEL_MIN_HEIGHT, PANEL_MAX_HEIGHT, eased));
+        if (m_Content != null) m_Content.alpha = eased;
+        // A sliver of a card would only flicker: it shows once it has begun to open.
+        if (m_Panel != null) m_Panel.gameObject.SetActive(s_PanelScaleRatio > 0f);
+    }
 }

@@ -12,8 +12,19 @@ public sealed class MenuLanguageSet : MyBehavier
     public Text? m_LanguagePanelText;
     public Text? m_ConfigLanguageText;
 
+    // The desktop menu's own labels: the contact panel's captions and the notice asking for a second Esc.
+    public Text? m_VersionCaption;
+    public Text? m_DataCaption;
+    public Text? m_ExitNotice;
+
+    /// <summary>The smallest size the exit notice takes to stay on one line.</summary>
+    public const int ExitNoticeMinFontSize = 22;
+
+    private int m_ExitNoticeFullSize;
+
     protected override void Start()
     {
+        if (m_ExitNotice != null) m_ExitNoticeFullSize = m_ExitNotice.fontSize;
         OnLanguageChange();
         TextCenter.OnLanguageChange += OnLanguageChange;
     }
@@ -30,5 +41,14 @@ public sealed class MenuLanguageSet : MyBehavier
         if (m_RateUs != null) m_RateUs.text = TextCenter.RateUs;
         if (m_LanguagePanelText != null) m_LanguagePanelText.text = TextCenter.Language;
         if (m_ConfigLanguageText != null) m_ConfigLanguageText.text = TextCenter.Language;
+        if (m_VersionCaption != null) m_VersionCaption.text = TextCenter.VersionCaption;
+        if (m_DataCaption != null) m_DataCaption.text = TextCenter.SavedDataCaption;
+        if (m_ExitNotice != null)
+        {
+            // One line reads better than a word left alone on a second: a longer notice takes a smaller size.
+            m_ExitNotice.text = TextCenter.ExitNotice;
+            m_ExitNotice.fontSize = m_ExitNoticeFullSize;
+            TextFit.ToWidth(m_ExitNotice, m_ExitNotice.rectTransform.rect.width, ExitNoticeMinFontSize);
+        }
     }
 }

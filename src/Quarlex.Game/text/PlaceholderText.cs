@@ -3,13 +3,17 @@ using System.Text;
 namespace Quarlex.Game;
 
 /// <summary>
-/// Fills a text with two values. "%s" takes them in turn (a third "%s" stays empty); "%1$s" and "%2$s" name
-/// the first and the second, so a language may put them in either order; "%%" is a percent sign; any other
-/// percent sign is kept as it stands.
+/// Fills a text with one or two values. "%s" takes them in turn (one more "%s" than there are values stays
+/// empty); "%1$s" and "%2$s" name the first and the second, so a language may put them in either order (a name
+/// without a value stays empty); "%%" is a percent sign; any other percent sign is kept as it stands.
 /// </summary>
 public static class PlaceholderText
 {
-    public static string Format(string template, int first, int second)
+    public static string Format(string template, int first, int second) => Fill(template, first, second, 2);
+
+    public static string Format(string template, int value) => Fill(template, value, 0, 1);
+
+    private static string Fill(string template, int first, int second, int count)
     {
         var sb = new StringBuilder(template.Length + 8);
         int next = 0;
@@ -21,19 +25,25 @@ public static class PlaceholderText
             if (d == '%') { sb.Append('%'); i++; continue; }
             if (d == 's')
             {
-                if (next < 2) sb.Append(next == 0 ? first : second);
+                Append(sb, next, first, second, count);
                 next++;
                 i++;
                 continue;
             }
             if ((d == '1' || d == '2') && i + 3 < template.Length && template[i + 2] == '$' && template[i + 3] == 's')
             {
-                sb.Append(d == '1' ? first : second);
+                Append(sb, d - '1', first, second, count);
                 i += 3;
                 continue;
             }
             sb.Append(c);
         }
         return sb.ToString();
+    }
+
+    private static void Append(StringBuilder sb, int index, int first, int second, int count)
+    {
+        if (index >= count) return;
+        sb.Append(index == 0 ? first : second);
     }
 }

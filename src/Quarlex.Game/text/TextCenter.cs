@@ -8,9 +8,9 @@ namespace Quarlex.Game;
 /// The localised texts. One object lives for the whole run: it parses the language table once, picks the column
 /// of the current language (the system language on the first run, the player's choice afterwards) and copies it
 /// into the text fields that screens read. Until then, and wherever the table lacks a cell, the fields hold
-/// English.
+/// English. The desktop game's own texts are in <c>TextCenter.Desktop.cs</c>.
 /// </summary>
-public sealed class TextCenter : MyBehavier
+public sealed partial class TextCenter : MyBehavier
 {
     /// <summary>The language table's text; the table shipped with the game when left empty.</summary>
     public string? m_LanguageCSVFile;
@@ -164,6 +164,7 @@ public sealed class TextCenter : MyBehavier
         ProMode = missing.Cell(TextRows.ProMode);
         UnlockProMode = missing.Cell(TextRows.UnlockProMode);
         SwipeToStart = missing.Cell(TextRows.SwipeToStart);
+        ApplyDesktopRows(missing);
         missing.Report();
     }
 

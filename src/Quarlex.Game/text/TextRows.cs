@@ -32,8 +32,29 @@ public static class TextRows
     public const int UnlockProMode = 106;
     public const int SwipeToStart = 108;
 
-    /// <summary>The table needs rows 0–108 and columns 0–11.</summary>
-    public const int RowCount = 109;
+    // The desktop game's own texts follow the fixed rows (see TextCenter.Desktop.cs for how they are shown).
+    public const int SponsoredBreakTitle = 109;
+    public const int SponsoredBreakSubtitle = 110;
+    public const int SponsoredBreakPaused = 111;
+    public const int SponsoredBreakThanks = 112;
+    public const int BreakRewardIn = 113;          // %s: seconds
+    public const int BreakNoRewardIfClosed = 114;
+    public const int BreakGameContinuesIn = 115;   // %s: seconds
+    public const int BreakRewardEarned = 116;      // %s: seconds
+    public const int BreakThanksForWatching = 117; // %s: seconds
+    public const int BreakSkip = 118;
+    public const int BreakClose = 119;
+    public const int ExitNotice = 120;
+    public const int VersionCaption = 121;
+    public const int SavedDataCaption = 122;
+    public const int NotEnoughCoins = 123;
+    public const int NewBest = 124;
+
+    /// <summary>The rows that carry one number ("%s" or "%1$s"), the seconds of the sponsored break's countdown.</summary>
+    internal static readonly int[] OneNumberRows = { BreakRewardIn, BreakGameContinuesIn, BreakRewardEarned, BreakThanksForWatching };
+
+    /// <summary>The game reads rows 0–124 and columns 0–11 (a smaller table leaves the rest in English).</summary>
+    public const int RowCount = 125;
     public const int ColumnCount = 12;
 
     public const int BulletNameCount = 48;
@@ -96,6 +117,22 @@ public static class TextRows
         e[ProMode] = "PRO MODE";
         e[UnlockProMode] = "Unlock professional mode";
         e[SwipeToStart] = "Swipe to start";
+        e[SponsoredBreakTitle] = "Sponsored break";
+        e[SponsoredBreakSubtitle] = "A short message from our sponsors";
+        e[SponsoredBreakPaused] = "Your game is paused.";
+        e[SponsoredBreakThanks] = "Thanks for keeping Quarlex free to play.";
+        e[BreakRewardIn] = "Reward in %s s";
+        e[BreakNoRewardIfClosed] = "Closing now gives no reward";
+        e[BreakGameContinuesIn] = "The game continues in %s s";
+        e[BreakRewardEarned] = "Reward earned.\nClosing in %s s";
+        e[BreakThanksForWatching] = "Thanks for watching.\nClosing in %s s";
+        e[BreakSkip] = "Skip";
+        e[BreakClose] = "Close";
+        e[ExitNotice] = "Press Esc again to quit";
+        e[VersionCaption] = "Version";
+        e[SavedDataCaption] = "Saved data";
+        e[NotEnoughCoins] = "Not enough coins";
+        e[NewBest] = "NEW BEST!";
         return e;
     }
 }

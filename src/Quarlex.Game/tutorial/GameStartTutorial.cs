@@ -1,9 +1,9 @@
-using Quarlex.Engine;
+using Zun_TL;
 
 namespace Quarlex.Game;
 
-/// <summary>Stand-in until the tutorial lands: the swipe hint before the first shot.</summary>
-public sealed class GameStartTutorial : Behaviour
+/// <summary>The swipe hint of the game scene before the first shot: the swipe finger over the front row's gap.</summary>
+public sealed class GameStartTutorial : MyBehavier
 {
     public static GameStartTutorial? Ins;
 
@@ -16,7 +16,18 @@ public sealed class GameStartTutorial : Behaviour
         if (Ins == this) Ins = null;
     }
 
-    public void Show() { }
+    /// <summary>Points at the first gap of the front row; a row without a gap shows nothing.</summary>
+    public void Show()
+    {
+        var map = MapData.Ins;
+        int top = map.CurntTop;
+        for (int column = 0; column < MapData.WIDTH; column++)
+        {
+            if (map.GetCell(column, top) != BrickCode.GAP) continue;
+            YourFinger.Ins?.GameSceneShow(column + YourFinger.LANE_COUNT);
+            return;
+        }
+    }
 
-    public void Hide() { }
+    public void Hide() => YourFinger.Ins?.GameSceneHide();
 }

@@ -65,6 +65,16 @@ internal sealed class Picture
         return false;
     }
 
+    /// <summary>How many pixels of the rectangle pass the test.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<RlColor, bool> test)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+                if (test(At(x, y))) n++;
+        return n;
+    }
+
     public static bool Near(RlColor a, RlColor b, int tolerance) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 

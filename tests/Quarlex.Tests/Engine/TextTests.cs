@@ -98,6 +98,11 @@ public class TextTests
         text.rectTransform.sizeDelta = new Vector2(45, 200);
         Assert.Equal(new[] { "中文", "字体" }, Lines(text));
 
+        // Korean puts spaces between words: it breaks at those, not inside a word.
+        text.text = "가나 다라마";
+        text.rectTransform.sizeDelta = new Vector2(70, 200);
+        Assert.Equal(new[] { "가나", "다라마" }, Lines(text));
+
         text.text = "ab\ncd";
         Assert.Equal(new[] { "ab", "cd" }, Lines(text));
         Assert.Equal(22f, text.preferredWidth, 3);

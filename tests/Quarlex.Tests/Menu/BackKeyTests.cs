@@ -86,7 +86,7 @@ public class BackKeyTests
 
         m.Back(); // nothing open: the exit mask answers
         Assert.True(m.IsShown("ExitMaskToast"));
-        Assert.Contains(MenuScene.ExitMessage, m.Texts());
+        Assert.Contains(TextCenter.ExitNotice, m.Texts());
         Assert.False(m.World.QuitRequested);
     }
 

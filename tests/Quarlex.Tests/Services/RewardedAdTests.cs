@@ -30,7 +30,7 @@ public class RewardedAdTests
         Assert.True(ADSManager.IsShowingAd);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(h.Break.Overlay.activeInHierarchy);
-        Assert.Equal(SponsoredBreak.Title, h.Break.TitleText.text);
+        Assert.Equal(TextCenter.SponsoredBreakTitle, h.Break.TitleText.text);
 
         h.Host.RunSeconds(SponsoredBreak.WatchSeconds - 0.5f);
         Assert.False(h.Break.IsCompleted);

@@ -90,7 +90,7 @@ public class SponsoredBreakTests
         h.Host.RunSeconds(1.5f);
         Assert.StartsWith("Reward in 4 s", h.Break.CountdownText.text);
         h.Host.RunSeconds(3.6f);
-        Assert.Equal("Reward earned. Closing in 3 s", h.Break.CountdownText.text);
+        Assert.Equal("Reward earned.\nClosing in 3 s", h.Break.CountdownText.text);
         Assert.Equal("Close", label.text);
     }
 

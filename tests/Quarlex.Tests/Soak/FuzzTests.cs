@@ -15,6 +15,8 @@ public class FuzzTests
     public void RandomPlayRaisesNothingAndKeepsTheWallSound(int seed, string scene)
     {
         using var w = new FreshWorld(scene, seed);
+        // A returning player: the menu's start leads to a round, not to the tutorial (which has tests of its own).
+        Archive.HasWatchTeach = true;
         var fuzz = new GameFuzzer(w, seed);
         fuzz.Run(seconds: 240);
         Assert.Equal(0, w.World.ExceptionCount);

@@ -117,6 +117,9 @@ public sealed class GameFuzzer
             var b = go.GetComponent<Button>();
             var rt = go.rectTransform;
             if (b == null || rt == null || !b.enabled || !b.interactable) continue;
+            // Leaving a round from the pause panel is a good path, but taken at every pause it keeps rounds from
+            // ever reaching their end: take it now and then.
+            if (go.name == "MenuButton" && m_Rand.Next(10) != 0) continue;
             m_Buttons.Add((go, rt));
         }
         if (m_Buttons.Count == 0) { Idle(5); return; }

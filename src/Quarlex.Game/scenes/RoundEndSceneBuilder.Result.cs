@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quarlex.Engine;
+using static Quarlex.Game.MenuWidgets;
+
+namespace Quarlex.Game;
+
+/// <summary>The result screen's extra-coins offer and restart bar.</summary>
+public static partial class RoundEndSceneBuilder
+{
+    // ---- the extra-coins offer, under the result card ----
+    public static readonly Vector2 DoubleCoinsPosition = new(0f, -40f);   // from the centre
+    public const float DoubleCoinsWidth = 540f;
+
+    // ---- the restart bar, on a tray that rises from the bottom edge and covers the energy bar: replay on top;
+    // home, professional replay and the share button's place under it ----
+    public static readonly Vector2 RestartBarShown = new(0f, 250f);       // from the bottom centre
+    public static readonly Vector2 RestartBarHidden = new(0f, -420f);
+    public static readonly Vector2 ReplaySize = new(340f, 116f);
+    public static readonly Vector2 SmallButtonSize = new(100f, 100f);
+    public static readonly Vector2 ProButtonSize = new(210f, 100f);
+    public const float SecondRowY = -136f;
+    public const float HomeX = -165f;
+    public const float ShareX = 165f;
+
+    /// <summary>The tray's top above the bar's middle; it reaches far enough down to meet the screen's bottom edge.</summary>
+    public const float TrayTop = 124f;
+    public static readonly Vector2 TraySize = new(604f, 700f);
+
+    private static DoubleCoins BuildDoubleCoins(RectTransform layer, PowerReleaseCoinRage burst, DoubleCoinsRageText counter)
+    {
+        var holderGo = GameObject.CreateUI("DoubleCoins", layer);
+        holderGo.rectTransform!.SetAnchor(Centre, DoubleCoinsPosition, new Vector2(DoubleCoinsWidth, DoubleCoins.PANEL_MAX_HEIGHT));
+        var root = Stretch("Root", holderGo.transform);
+
+        // The card opens from its middle; the shadow and face follow its height.
+        var panel = Rect("Panel", root, Centre, Vector2.Zero, new Vector2(DoubleCoinsWidth, DoubleCoins.PANEL_MIN_HEIGHT));
+        var shadow = Stretch("Shadow", panel);
+        shadow.offsetMin = new Vector2(0f, -8f);
+        shadow.offsetMax = new Vector2(0f, -8f);
+        AddPanelImage(shadow, CardShadow);
+        AddPanelImage(Stretch("Face", panel), Color.white);
+
+        var content = Rect("Content", panel, Centre, Vector2.Zero, new Vector2(DoubleCoinsWidth, DoubleCoins.PANEL_MAX_HEIGHT));
+        var group = content.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        var left = new Vector2(0f, 0.5f);
+        var offer = Label("Offer", content, "", 28, Ink, left, new Vector2(150f, 0f), new Vector2(250f, 160f), TextAnchor.MiddleLeft, bold: true);
+        offer.lineSpacing = 1.05f;
+
+        var holder = holderGo.AddComponent<DoubleCoins>();
+        var ad = Button("AdButton", content, AdColor, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(236f, 118f), holder.ShowADClick);
+        Picture("Video", ad.transform, RoundEndArt.Video, Color.white, new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(54f, 54f));
+        Picture("Coin", ad.transform, MenuArt.Coin, Color.white, new Vector2(0f, 0.5f), new Vector2(98f, 0f), new Vector2(40f, 40f));
+        var coins = Label("Coins", ad.transform, "0", 42, Color.white, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(106f, 70f),
+            TextAnchor.MiddleLeft, bold: true);
+        coins.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var close = Button("Close", content, LightButton, new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(52f, 52f), holder.CloseButtonClick, MenuArt.Disc);
+        Picture("Cross", close.transform, MenuArt.Close, SoftInk, Centre, Vector2.Zero, new Vector2(24f, 24f));
+
+        holder.m_Root = root.gameObject;
+        holder.m_Panel = panel;
+        holder.m_Content = group;
+        holder.m_CoinPool = burst;
+        holder.m_DoubleCoinsText = offer;
+        holder.m_LastCoinsText = coins;
+        holder.m_DoubleCoinsRageText = counter;
+        panel.gameObject.SetActive(false);
+        root.gameObject.SetActive(false);
+        return holder;
+    }
+
+    private static ResetButton BuildRestartBar(RectTransform layer)
+    {
+        var bottomCentre = new Vector2(0.5f, 0f);
+        var top = Rect("RestartBarShown", layer, bottomCentre, RestartBarShown, Vector2.Zero);
+        var bottom = Rect("RestartBarHidden", layer, bottomCentre, RestartBarHidden, Vector2.Zero);
+        var barGo = GameObject.CreateUI("RestartBar", layer);
+        barGo.rectTransform!.SetAnchor(bottomCentre, RestartBarHidden, new Vector2(560f, 260f));
+        var contents = Stretch("Buttons", barGo.transform).gameObject;
+        var trayPos = new Vector2(0f, TrayTop - TraySize.Y * 0.5f);
+        Picture("TrayShadow", contents.transform, RoundEndArt.Sheet, CardShadow, Centre, trayPos + new Vector2(0f, 6f), TraySize);
+        Picture("Tray", contents.transform, RoundEndArt.Sheet, Color.Hex("#F4F7FB"), Centre, trayPos, TraySize);
+
+        var bar = barGo.AddComponent<ResetButton>();
+        bar.m_TopTrans = top;
+        bar.m_BottonTrans = bottom;
+        bar.m_ChildRoot = contents;
+
+        Picture("ReplayShadow", contents.transform, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -8f), ReplaySize);
+        IconButton("ReplayButton", contents.transform, ReplayColor, RoundEndArt.Replay, Color.white, Centre, Vector2.Zero, ReplaySize, 70f, bar.Reset);
+
+        var row = new Vector2(0f, SecondRowY);
+        Picture("HomeShadow", contents.transform, MenuArt.Disc, CardShadow, Centre, row + new Vector2(HomeX, -6f), SmallButtonSize);
+        Picture("ProShadow", contents.transform, MenuArt.Panel, CardShadow, Centre, row + new Vector2(0f, -6f), ProButtonSize);
+        var home = Button("HomeButton", contents.transform, Color.white, Centre, row + new Vector2(HomeX, 0f), SmallButtonSize, bar.ToMenu, MenuArt.Disc);
+        Picture("HomeIcon", home.transform, RoundEndArt.Home, Ink, Centre, Vector2.Zero, new Vector2(48f, 48f));
+
+        var pro = Button("ProReplayButton", contents.transform, ProColor, Centre, row, ProButtonSize, bar.ButtonEventPromode);
+        var proLabel = Label("ProModeText", pro.transform, TextCenter.ProMode, 32, Color.white, Centre, Vector2.Zero, ProButtonSize - new Vector2(20f, 0f), bold: true);
+        TextFit.ToWidth(proLabel, ProButtonSize.X - 28f, 20);
+        var lockBadge = Picture("Lock", pro.transform, MenuArt.Disc, Ink, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(48f, 48f));
+        Picture("LockIcon", lockBadge.transform, RoundEndArt.Lock, Color.white, Centre, Vector2.Zero, new Vector2(28f, 28f));
+        bar.promodeLock = lockBadge.gameObject;
+
+        // The share button's place, at the right of the row, kept free for it.
+        Rect("ShareSlot", contents.transform, Centre, row + new Vector2(ShareX, 0f), SmallButtonSize);
+
+        contents.SetActive(false);
+        return bar;
+    }
+}

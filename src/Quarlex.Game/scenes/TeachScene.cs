@@ -1,0 +1,44 @@
+using Quarlex.Engine;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// The tutorial scene "Teach": the play scene's field, gun, read-outs and sounds under the tutorial's own
+/// controller and scripted feeder, with the finger guide, the hint line and the tutorial's input in place of the
+/// game's touch and key input and its robot.
+/// </summary>
+public static class TeachScene
+{
+    public const string Name = "Teach";
+
+    public static void Build()
+    {
+        TextSceneBuilder.AddTextCenter();
+        ServicesSceneBuilder.Build();
+        new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
+
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = GameScene.CameraFieldOfView;
+        cam.backgroundColor = GameScene.Backdrop;
+        camGo.transform.position = GameScene.CameraPosition;
+        camGo.transform.rotation = Rot.Euler(GameScene.CameraPitch, 0f, 0f);
+
+        var lightGo = new GameObject("Light");
+        lightGo.transform.rotation = Rot.Euler(55f, -25f, 0f);
+        lightGo.AddComponent<Light>().color = Color.white;
+
+        var process = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
+        AudioSceneBuilder.AddGameAudio();
+
+        var canvasGo = GameObject.CreateUI("Canvas", null);
+        canvasGo.AddComponent<Canvas>();
+        var canvas = canvasGo.rectTransform!;
+        HudBuilder.Build(canvas);
+        ShootingSceneBuilder.IgnoreCubeContacts();
+        ShootingSceneBuilder.BuildGun();
+        ShootingSceneBuilder.BuildBulletPool();
+        ShootingSceneBuilder.BuildLaneHighlight(FieldSceneBuilder.LaneStrips);
+        TutorialSceneBuilder.BuildTeach(canvas, process);
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Quarlex.Engine;
+using static Quarlex.Game.MenuWidgets;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// The tutorial's interface and input: the finger guide over the lanes, the hint line, the touch and key input
+/// with its gatekeeper, the lesson arrows with the magnifier, and the pause controls of the "Teach" scene; the
+/// game scene's pieces (rules panel, help button, swipe hint) are in <c>TutorialSceneBuilder.Game.cs</c>.
+/// Units are those of the 640 × 1136 reference canvas, origin at its centre, y up.
+/// </summary>
+public static partial class TutorialSceneBuilder
+{
+    // ---- the finger guide: one finger per lane, over the middle of the lane's touch area, in the open band
+    // between the wall and the red line ----
+    public const float LaneWidth = 160f;
+    public const float FingerY = 40f;
+    public static readonly Vector2 HandSize = new(116f, 145f);
+    public const float SwipeLength = 250f;
+
+    // ---- the hint line, in the lower third, above the energy bar ----
+    public static readonly Vector2 HintPosition = new(0f, -262f);
+    public static readonly Vector2 HintSize = new(630f, 150f);
+    public const int HintFontSize = 33;
+
+    // ---- the buttons live in the top fifth, where touches never count as lane input ----
+    public static readonly Vector2 ChipSize = new(88f, 88f);
+    // The pause button where the play scene has it (top right); the lesson arrows at the top left.
+    public static readonly Vector2 PausePosition = RoundEndSceneBuilder.PauseButtonPosition;
+    public static readonly Vector2 PreLessonPosition = new(64f, -64f);      // from the top left
+    public static readonly Vector2 NextLessonPosition = new(166f, -64f);
+
+    // ---- the magnifier: a bright frame around the energy bar in the energy lesson ----
+    public static readonly Vector2 MagnifierPosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
+    public static readonly Vector2 MagnifierSize = new(560f, 70f);
+    public static readonly Color MagnifierColor = Color.Hex("#FFB02E");
+
+    // ---- the pause panel ----
+    public static readonly Vector2 PauseCardSize = new(440f, 250f);
+    public static readonly Vector2 PauseButtonSize = new(150f, 150f);
+
+    public static readonly Color Ink = MenuScene.Ink;
+    public static readonly Color ChipColor = MenuScene.ChipColor;
+    public static readonly Color Accent = MenuScene.StartColor;
+    public static readonly Color Dim = new(0.06f, 0.08f, 0.14f, 0.5f);
+
+    /// <summary>Everything of the tutorial on the scene's canvas, for its controller.</summary>
+    public static void BuildTeach(RectTransform canvas, TeachGameProcess process)
+    {
+        AddTutorialSounds(process);
+        BuildFingers(canvas);
+        BuildHint(canvas);
+        BuildInput(canvas);
+        BuildLessonSwitcher(canvas);
+        BuildPauseControls(canvas, process);
+    }
+
+    private static void AddTutorialSounds(TeachGameProcess process)
+    {
+        var correct = new GameObject("TutorialCorrect", process.transform).AddComponent<AudioSource>();
+        correct.clip = SoundLibrary.TutorialCorrect;
+        process.m_CorrectSound = correct;
+        var done = new GameObject("TutorialDone", process.transform).AddComponent<AudioSource>();
+        done.clip = SoundLibrary.TutorialDone;
+        process.m_DoneSound = done;
+    }
+
+    // ------------------------------------------------------------------ the finger guide
+
+    /// <summary>The guide with a tap finger and a swipe finger for each lane, all hidden.</summary>
+    public static YourFinger BuildFingers(RectTransform canvas)
+    {
+        var root = Rect("YourFinger", canvas, Centre, new Vector2(0f, FingerY), Vector2.Zero);
+        var guide = root.gameObject.AddComponent<YourFinger>();
+        var fit = root.gameObject.AddComponent<FingerLaneFit>();
+        fit.m_Fingers = new RectTransform?[2 * YourFinger.LANE_COUNT];
+        fit.m_Lanes = new int[2 * YourFinger.LANE_COUNT];
+        fit.m_Margin = HandSize.X * 0.45f;
+        for (int lane = 0; lane < YourFinger.LANE_COUNT; lane++)
+        {
+            float x = LaneX(lane);
+            var tap = BuildFinger("TouchFinger" + lane, root, x, swipe: false);
+            var slide = BuildFinger("SlideFinger" + lane, root, x, swipe: true);
+            guide.m_TouchFingerArray[lane] = tap;
+            guide.m_SlideFingerArray[lane] = slide;
+            fit.m_Fingers[2 * lane] = tap.rectTransform;
+            fit.m_Fingers[2 * lane + 1] = slide.rectTransform;
+            fit.m_Lanes[2 * lane] = fit.m_Lanes[2 * lane + 1] = lane;
+        }
+        fit.Fit();
+        return guide;
+    }
+
+    /// <summary>The centre of a lane's touch area on the canvas.</summary>
+    public static float LaneX(int lane) => (lane - 1.5f) * LaneWidth;
+
+    private static GameObject BuildFinger(string name, RectTransform parent, float x, bool swipe)
+    {
+        var root = Rect(name, parent, Centre, new Vector2(x, 0f), Vector2.Zero);
+        var go = root.gameObject;
+        go.SetActive(false);
+
+        var ripple = Picture("Ripple", root, TutorialArt.Ring, Accent.WithAlpha(0f), Centre, Vector2.Zero, new Vector2(120f, 120f)).rectTransform;
+        RectTransform? trail = null, arrowRect = null;
+        if (swipe)
+        {
+            var trailImage = Picture("Trail", root, TutorialArt.Trail, Accent.WithAlpha(0f), Centre, Vector2.Zero, new Vector2(44f, 0f));
+            trailImage.preserveAspect = false;
+            trail = trailImage.rectTransform;
+            trail.pivot = new Vector2(0.5f, 0f);
+            var arrow = Picture("Arrow", root, MenuArt.Chevron, Accent.WithAlpha(0f), Centre, Vector2.Zero, new Vector2(64f, 64f)).rectTransform;
+            arrow.localRotation = Rot.Euler(0f, 0f, 90f);
+            arrowRect = arrow;
+        }
+        var shadow = Picture("HandShadow", root, TutorialArt.Hand, Color.black.WithAlpha(0.2f), Centre, Vector2.Zero, HandSize).rectTransform;
+        shadow.pivot = TutorialArt.FingertipPivot;
+        var hand = Picture("Hand", root, TutorialArt.Hand, Color.white, Centre, Vector2.Zero, HandSize).rectTransform;
+        hand.pivot = TutorialArt.FingertipPivot;
+
+        var motion = go.AddComponent<FingerMotion>();
+        motion.m_IsSwipe = swipe;
+        motion.m_Hand = hand;
+        motion.m_HandShadow = shadow;
+        motion.m_Ripple = ripple;
+        motion.m_Trail = trail;
+        motion.m_Arrow = arrowRect;
+        motion.m_SwipeLength = SwipeLength;
+        motion.m_RippleColor = Accent;
+        motion.m_TrailColor = Accent;
+        return go;
+    }
+
+    // ------------------------------------------------------------------ hint, input, lessons
+
+    public static TeachText BuildHint(RectTransform canvas)
+    {
+        // On a window narrower than the reference the line shrinks with its layer instead of running off the edges.
+        var layer = Fitted("TeachTextLayer", canvas, Canvas.ReferenceWidth);
+        var text = Label("TeachText", layer, "", HintFontSize, Ink, Centre, HintPosition, HintSize);
+        text.SetAlpha(0f);
+        var outline = text.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(1f, 1f, 1f, 0.85f);
+        outline.effectDistance = new Vector2(2f, 2f);
+        var shadow = text.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = new Color(0f, 0f, 0f, 0.18f);
+        shadow.effectDistance = new Vector2(0f, -3f);
+        return text.gameObject.AddComponent<TeachText>();
+    }
+
+    /// <summary>The gatekeeper, the touch input with its swipe-step markers, and the keys.</summary>
+    public static TeachInputCenter BuildInput(RectTransform canvas)
+    {
+        var go = new GameObject("TeachInput");
+        var center = go.AddComponent<TeachInputCenter>();
+        var touch = go.AddComponent<TeachPhoneInput>();
+        go.AddComponent<TeachKeyboardInput>();
+        touch.m_IntervalBottom = Rect("TeachSwipeStepBottom", canvas, Centre, ShootingSceneData.StepMarkerBottom, Vector2.Zero);
+        touch.m_IntervalTop = Rect("TeachSwipeStepTop", canvas, Centre, ShootingSceneData.StepMarkerTop, Vector2.Zero);
+        return center;
+    }
+
+    public static TeachLessonChange BuildLessonSwitcher(RectTransform canvas)
+    {
+        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, MagnifierColor, Centre, MagnifierPosition, MagnifierSize);
+        magnifier.enabled = false;
+        var magier = magnifier.gameObject.AddComponent<MagierManager>();
+        var glow = magnifier.gameObject.AddComponent<Animator>();
+        var frame = magnifier.rectTransform;
+        glow.AddState("Glow", 1f, t =>
+        {
+            float w = 0.5f + 0.5f * MathF.Sin(t * MathF.Tau);
+            magnifier.color = MagnifierColor.WithAlpha(0.55f + 0.45f * w);
+            float s = 1f + 0.03f * w;
+            frame.localScale = new Vector3(s, s, 1f);
+        }, loop: true);
+        glow.Play("Glow");
+
+        var switcher = new GameObject("TeachLessonChange").AddComponent<TeachLessonChange>();
+        switcher.m_Magier = magier;
+        var topLeft = new Vector2(0f, 1f);
+        var next = Chip("NextLesson", canvas, topLeft, NextLessonPosition, switcher.NextLesson, MenuArt.Chevron, Ink);
+        var pre = Chip("PreLesson", canvas, topLeft, PreLessonPosition, switcher.PreLesson, MenuArt.Chevron, Ink);
+        pre.transform.GetChild(0).localRotation = Rot.Euler(0f, 0f, 180f);
+        switcher.m_RightArrow = next.gameObject;
+        switcher.m_LeftArrow = pre.gameObject;
+        return switcher;
+    }
+
+    // ------------------------------------------------------------------ pause
+
+    /// <summary>The pause button (top left) and the pause panel, both handed to the controller.</summary>
+    public static void BuildPauseControls(RectTransform canvas, GameProcess process)
+    {
+        var pause = Chip("PauseButton", canvas, new Vector2(1f, 1f), PausePosition, () =>
+        {
+            ClickSound.ButtonClickPlay();
+            process.GamePause();
+        }, RoundEndArt.Pause, Ink);
+        process.m_PauseButton = pause.gameObject;
+
+        var panel = Stretch("PauseMenu", canvas);
+        var dim = panel.gameObject.AddComponent<Image>();
+        dim.color = Dim;
+        dim.raycastTarget = true;
+        var menu = panel.gameObject.AddComponent<PauseMenu>();
+        var card = Picture("Card", Fitted("Layout", panel, PauseCardSize.X + 40f), MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
+        // The menu's own operations play the click.
+        var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, menu.Resume, MenuArt.Disc);
+        Picture("Icon", resume.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(70f, 70f));
+        var toMenu = Button("ToMenu", card, Color.Hex("#E3E9F2"), Centre, new Vector2(100f, 0f), PauseButtonSize, menu.ToMenu, MenuArt.Disc);
+        Picture("Icon", toMenu.transform, TutorialArt.Home, Ink, Centre, Vector2.Zero, new Vector2(74f, 74f));
+        var pop = panel.gameObject.AddComponent<PanelPop>();
+        pop.m_Card = card;
+        panel.gameObject.SetActive(false);
+        process.m_PauseMenu = panel.gameObject;
+    }
+
+    /// <summary>A round white chip with a tinted icon, calling <paramref name="onClick"/>.</summary>
+    private static Button Chip(string name, Transform parent, Vector2 anchor, Vector2 position, Action onClick, Sprite icon, Color iconColor)
+    {
+        var button = Button(name, parent, ChipColor, anchor, position, ChipSize, onClick, MenuArt.Disc);
+        Picture("Icon", button.transform, icon, iconColor, Centre, Vector2.Zero, ChipSize * 0.55f);
+        return button;
+    }
+}

@@ -1,0 +1,41 @@
+using Quarlex.Engine;
+using Zun_TL;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// Keys in the tutorial: Q W E R held ask for a tap and a swipe in lanes 0–3 (the gatekeeper takes the one the
+/// lesson teaches); once the tutorial is finished, A leaves it for the game.
+/// </summary>
+public sealed class TeachKeyboardInput : MyBehavier
+{
+    public const float SWITCH_DELAY = 0.8f;
+
+    private static readonly KeyCode[] LaneKeys = { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R };
+
+    public bool s_HasChange;
+
+    protected override void Update()
+    {
+        var process = TeachGameProcess.TeachIns;
+        if (process == null || process.IsPause) return;
+        if (process.s_InOverState)
+        {
+            if (s_HasChange || !Input.GetKey(KeyCode.A)) return;
+            process.GameReset();
+            BottomSpeedManager.Ins?.Stop();
+            TeachText.Ins?.Hide();
+            s_HasChange = true;
+            Invoke(nameof(SceneSwitch), SWITCH_DELAY);
+            return;
+        }
+        var center = TeachInputCenter.Ins;
+        if (center == null) return;
+        for (int lane = 0; lane < LaneKeys.Length; lane++)
+            if (Input.GetKey(LaneKeys[lane])) center.TouchInput(lane);
+        for (int lane = 0; lane < LaneKeys.Length; lane++)
+            if (Input.GetKey(LaneKeys[lane])) center.SlideInput(lane);
+    }
+
+    public void SceneSwitch() => SceneManager.LoadScene(TeachPhoneInput.GAME_SCENE);
+}

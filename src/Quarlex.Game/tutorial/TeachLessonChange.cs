@@ -1,0 +1,56 @@
+using Quarlex.Engine;
+using Zun_TL;
+
+namespace Quarlex.Game;
+
+/// <summary>
+/// The lesson switcher: two arrows that step between the lessons (1 tap, 2 swipe, 3 energy). It keeps its own
+/// lesson number, so the tutorial moving on by itself from lesson 1 to 2 does not change it.
+/// </summary>
+public sealed class TeachLessonChange : MyBehavier
+{
+    public const int FIRST_LESSON = 1;
+    public const int LAST_LESSON = 3;
+
+    public int s_CurntLesson = FIRST_LESSON;
+    public GameObject? m_RightArrow;
+    public GameObject? m_LeftArrow;
+    public MagierManager? m_Magier;
+
+    protected override void Start() => ApplyLesson();
+
+    /// <summary>The right arrow: the next lesson, when the controller allows the change.</summary>
+    public void NextLesson()
+    {
+        ClickSound.ButtonClickPlay();
+        if (s_CurntLesson >= LAST_LESSON) return;
+        TryLesson(s_CurntLesson + 1);
+    }
+
+    /// <summary>The left arrow: the lesson before.</summary>
+    public void PreLesson()
+    {
+        ClickSound.ButtonClickPlay();
+        if (s_CurntLesson <= FIRST_LESSON) return;
+        TryLesson(s_CurntLesson - 1);
+    }
+
+    private void TryLesson(int lesson)
+    {
+        var process = TeachGameProcess.TeachIns;
+        if (process != null && process.ChangeMode(lesson)) s_CurntLesson = lesson;
+        ApplyLesson();
+    }
+
+    /// <summary>The magnifier shows in the energy lesson only; an arrow that leads nowhere is hidden.</summary>
+    private void ApplyLesson()
+    {
+        if (m_Magier != null)
+        {
+            if (s_CurntLesson == LAST_LESSON) m_Magier.Show();
+            else m_Magier.Hide();
+        }
+        m_LeftArrow?.SetActive(s_CurntLesson > FIRST_LESSON);
+        m_RightArrow?.SetActive(s_CurntLesson < LAST_LESSON);
+    }
+}

@@ -1,0 +1,59 @@
+using Quarlex.Game;
+
+namespace Quarlex.Tests.Tutorial;
+
+/// <summary>The back key and the pause button in the tutorial.</summary>
+public class TeachPauseTests
+{
+    [Fact]
+    public void EscapePausesTheTutorialAndNothingMovesUntilItIsResumed()
+    {
+        using var rig = new TeachRig();
+        var gp = TeachRig.Gp;
+        rig.Tap(0, settle: 0f); // a cube in flight while the game stops
+        rig.Host.PressKey(KeyCode.Escape);
+
+        Assert.True(gp.IsPause);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(gp.m_PauseMenu!.activeSelf);
+        Assert.False(gp.m_PauseButton!.activeSelf);
+        Assert.True(GunRoot.Ins!.s_IsClose);
+        Assert.Equal(2, AndroidEscape.Ins!.Count); // the tutorial's pause below, the pause menu's resume on top
+
+        float clock = Time.time;
+        var cube = Bullet.InFlight[0].transform.position;
+        rig.Host.RunSeconds(1f);
+        rig.Tap(1, settle: 0.5f); // the next guided lane
+        Assert.Equal(clock, Time.time);
+        Assert.Equal(cube, Bullet.InFlight[0].transform.position);
+        Assert.Equal(1, TeachRig.Gp.s_RightInputCount);
+        Assert.Empty(TeachRig.ShownFingers()); // its return after the tap waits on the game clock
+
+        // What the pause menu's resume does: continue and take itself off the back-key stack.
+        gp.GameContinue();
+        AndroidEscape.Pop();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(gp.m_PauseMenu.activeSelf);
+        Assert.True(gp.m_PauseButton.activeSelf);
+        rig.UntilFingerShown();
+        rig.UntilLanded();
+        rig.Tap(1, settle: 0f);
+        Assert.Equal(2, TeachRig.Gp.s_RightInputCount);
+
+        rig.Host.PressKey(KeyCode.Escape);
+        Assert.True(gp.IsPause);
+    }
+
+    [Fact]
+    public void ThePauseButtonPausesOnceWhateverIsPressedNext()
+    {
+        using var rig = new TeachRig();
+        var gp = TeachRig.Gp;
+        rig.Host.TapRect(gp.m_PauseButton!.rectTransform!);
+        Assert.True(gp.IsPause);
+        Assert.Equal(2, AndroidEscape.Ins!.Count);
+        gp.GamePause();
+        Assert.Equal(2, AndroidEscape.Ins!.Count);
+        Assert.Equal(0, TeachRig.Shots);
+    }
+}
