@@ -28,7 +28,7 @@ public sealed class TextLayout
     private bool m_Rich;
     private HorizontalWrapMode m_Wrap;
     private readonly StringBuilder m_Plain = new();
-    private string m_PlainText = "";
+    private string? m_PlainText = "";
 
     // Scratch for building.
     private readonly List<PlacedGlyph> m_Line = new();
@@ -39,7 +39,11 @@ public sealed class TextLayout
     public ReadOnlySpan<PlacedGlyph> Glyphs => m_Glyphs.AsSpan(0, m_Count);
     public float PreferredWidth { get; private set; }
     public float Height { get; private set; }
-    public string PlainText => m_PlainText;
+    /// <summary>
+    /// The text without its markup, made when first asked for (a read-out that changes every burst would otherwise
+    /// make a string per change that nothing reads); a text without markup is its own plain text.
+    /// </summary>
+    public string PlainText => m_PlainText ??= m_SourceText != null && m_Plain.Equals(m_SourceText.AsSpan()) ? m_SourceText : m_Plain.ToString();
     public int BuildCount { get; private set; }
 
     internal void EnsureBuilt(string text, int version, int size, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap,
@@ -134,7 +138,7 @@ public sealed class TextLayout
             _ => 0f,
         };
         if (vshift != 0f) for (int k = 0; k < m_Count; k++) m_Glyphs[k].Y += vshift;
-        m_PlainText = m_Plain.ToString();
+        m_PlainText = null;
     }
 
     /// <summary>Emits the first <paramref name="upTo"/> pending glyphs as one line; the rest start the next line.</summary>

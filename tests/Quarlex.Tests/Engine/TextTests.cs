@@ -53,6 +53,33 @@ public class TextTests
     }
 
     [Fact]
+    public void PlainTextFollowsEveryChangeOfTheText()
+    {
+        using var t = new GameTestHost();
+        var text = NewText("<b>x</b>", width: 2000);
+        Assert.Equal("x", text.PlainText);
+        foreach (var (source, plain) in new[] { ("12", "12"), ("<size=30>y</size>z", "yz"), ("", ""), ("<color=red>7</color>", "7") })
+        {
+            text.text = source;
+            Assert.Equal(plain, text.PlainText);
+        }
+    }
+
+    [Fact]
+    public void ReLayingAChangedReadOutAllocatesNothing()
+    {
+        using var t = new GameTestHost();
+        var text = NewText("0", width: 2000);
+        var numbers = new[] { "10250", "10300", "10375", "10400" };
+        foreach (var n in numbers) { text.text = n; _ = text.Layout; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 50; round++)
+            foreach (var n in numbers) { text.text = n; _ = text.Layout; }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(numbers[^1], text.PlainText);
+    }
+
+    [Fact]
     public void WithRichTextOffTheMarkupIsShown()
     {
         using var t = new GameTestHost();
