@@ -32,7 +32,7 @@ public static class GameRuntime
     public static List<(string key, object value)> ReportValues()
     {
         var gp = GameProcess.Ins;
-        return new List<(string, object)>
+        var values = new List<(string, object)>
         {
             ("gameState", gp != null ? gp.GameState : 0),
             ("gameTime", GameProcess.gameTime),
@@ -42,6 +42,13 @@ public static class GameRuntime
             ("rowsBroken", Line.s_TotalBrokenLines),
             ("shots", GameProcess.s_ShotCount),
         };
+        // In the tutorial: the lesson under way (1 taps, 2 swipes, 3 energy) and the lane the finger shows.
+        if (TeachInputCenter.Ins is { } teach)
+        {
+            values.Add(("teachLesson", teach.s_CurntMode));
+            values.Add(("teachLane", teach.s_CurntKeyTouch));
+        }
+        return values;
     }
 
     /// <summary>Every text the game can show (the font atlases are baked from its code points).</summary>
