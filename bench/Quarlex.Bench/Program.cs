@@ -24,6 +24,9 @@ internal static class Program
     {
         var started = DateTime.UtcNow;
         using var w = new FreshWorld(MenuScene.Name, seed);
+        // A returning player, as in the fuzz tests: the menu's start leads to rounds (a first start would lead to the
+        // tutorial, which random touches almost never finish).
+        Archive.HasWatchTeach = true;
         var fuzz = new GameFuzzer(w, seed);
         try
         {
