@@ -68,33 +68,7 @@ public abstract class Collider : Component
         else gameObject.World.Physics.Unregister(this);
     }
 
-    /// <summary>Slab test of a ray against the bounds; distance of entry (0 when the origin is inside).</summary>
-    internal bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
-    {
-        var (min, max) = Bounds;
-        return RayBox(origin, dir, min, max, maxDistance, out distance, out normal);
-    }
-
-    /// <summary>Slab test of a ray against a world box; distance of entry (0 when the origin is inside).</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    internal static bool RayBox(Vector3 origin, Vector3 dir, Vector3 min, Vector3 max, float maxDistance, out float distance, out Vector3 normal)
-    {
-        float tmin = 0f, tmax = maxDistance;
-        normal = Vector3.Zero;
-        distance = 0f;
-        // The three slabs written out: casts run many times a frame against every brick of a layer.
-        if (!Slab(origin.X, dir.X, min.X, max.X, ref tmin, ref tmax, out float sx)) return false;
-        if (!Slab(origin.Y, dir.Y, min.Y, max.Y, ref tmin, ref tmax, out float sy)) return false;
-        if (!Slab(origin.Z, dir.Z, min.Z, max.Z, ref tmin, ref tmax, out float sz)) return false;
-        // The entry face is the last axis that moved the entry.
-        if (sz != 0f) normal = new Vector3(0, 0, sz);
-        else if (sy != 0f) normal = new Vector3(0, sy, 0);
-        else if (sx != 0f) normal = new Vector3(sx, 0, 0);
-        distance = tmin;
-        return true;
-    }
-
-    /// <summary>The slab test of <see cref="RayBox(Vector3, Vector3, Vector3, Vector3, float, out float, out Vector3)"/> for a prepared ray (same results).</summary>
+    /// <summary>Slab test of a prepared ray against a world box; distance of entry (0 when the origin is inside).</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static bool RayBox(in PreparedRay ray, Vector3 min, Vector3 max, float maxDistance, out float distance, out Vector3 normal)
     {
@@ -112,26 +86,12 @@ public abstract class Collider : Component
         return true;
     }
 
+    // One axis of the slab test; sign is the entry face's normal on this axis when it moved the entry, else 0.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float o, bool flat, float inv, float lo, float hi, ref float tmin, ref float tmax, out float sign)
     {
         sign = 0f;
         if (flat) return o >= lo && o <= hi;
-        float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
-        float s = -1f;
-        if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
-        if (t1 > tmin) { tmin = t1; sign = s; }
-        if (t2 < tmax) tmax = t2;
-        return tmin <= tmax;
-    }
-
-    // One axis of the slab test; sign is the entry face's normal on this axis when it moved the entry, else 0.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static bool Slab(float o, float d, float lo, float hi, ref float tmin, ref float tmax, out float sign)
-    {
-        sign = 0f;
-        if (MathF.Abs(d) < 1e-9f) return o >= lo && o <= hi;
-        float inv = 1f / d;
         float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
         float s = -1f;
         if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }

@@ -56,21 +56,5 @@ public static class HudArt
         return Sprite.Create(tex, 100f, name);
     }
 
-    private static Sprite MakePanel()
-    {
-        const int size = 48, radius = 16;
-        var tex = new Texture2D(size, size, "HudPanel");
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, radius, size - radius), cy = Math.Clamp(y + 0.5f, radius, size - radius);
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.Clamp01(radius - d + 0.5f)));
-            }
-        tex.Apply();
-        return new Sprite(tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, "HudPanel")
-        {
-            border = new Vector4(radius, radius, radius, radius),
-        };
-    }
+    private static Sprite MakePanel() => PictureMaker.RoundedPanel("HudPanel", 48, 16);
 }

@@ -36,7 +36,8 @@ public static class PowerBarShader
         }
         """;
 
-    public const string NormalFragment = """
+    // What both bars' fragment stages begin with: their inputs, uniforms, the frame's edge measure and the bar's coordinates.
+    private const string FragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -54,12 +55,23 @@ public static class PowerBarShader
             return min(c, 1.0 - c) / max(fwidth(c), 1e-6);
         }
 
-        void main()
+        // Where the fragment lies along (t) and across (v) the bar, and the filled share, all in 0–1.
+        void BarPlace(out float t, out float v, out float ratio)
         {
             float span = max(abs(_Right - _Left), 1e-5);
-            float t = clamp((fragPosition.x - min(_Left, _Right)) / span, 0.0, 1.0);
-            float v = clamp(fragTexCoord.y, 0.0, 1.0);
-            float ratio = clamp(_Ratio, 0.0, 1.0);
+            t = clamp((fragPosition.x - min(_Left, _Right)) / span, 0.0, 1.0);
+            v = clamp(fragTexCoord.y, 0.0, 1.0);
+            ratio = clamp(_Ratio, 0.0, 1.0);
+        }
+
+        """ + "\n";
+
+    public const string NormalFragment = FragmentHead + """
+
+        void main()
+        {
+            float t, v, ratio;
+            BarPlace(t, v, ratio);
 
             // Filled part in the current level's colour over the previous level's.
             float soft = 0.004;
@@ -85,23 +97,7 @@ public static class PowerBarShader
         }
         """;
 
-    public const string MatrixFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform float _Left;
-        uniform float _Right;
-        uniform float _Ratio;
-        uniform vec4 _LastColor;
-        uniform vec4 _CurntColor;
-        out vec4 finalColor;
-
-        // Distance in pixels from the nearer end of a 0–1 coordinate.
-        float EdgePixels(float c)
-        {
-            return min(c, 1.0 - c) / max(fwidth(c), 1e-6);
-        }
+    public const string MatrixFragment = FragmentHead + """
 
         float hash(vec2 p)
         {
@@ -110,10 +106,8 @@ public static class PowerBarShader
 
         void main()
         {
-            float span = max(abs(_Right - _Left), 1e-5);
-            float t = clamp((fragPosition.x - min(_Left, _Right)) / span, 0.0, 1.0);
-            float v = clamp(fragTexCoord.y, 0.0, 1.0);
-            float ratio = clamp(_Ratio, 0.0, 1.0);
+            float t, v, ratio;
+            BarPlace(t, v, ratio);
 
             // Character cells: 64 along the bar, 3 across.
             vec2 cells = vec2(64.0, 3.0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
+using static Quarlex.Game.Shape2D;
 
 namespace Quarlex.Game;
 
@@ -113,79 +114,11 @@ public static class MenuArt
         return y - x > 0.9f ? Color.Hex("#FFE08A") : Color.Hex("#FFC83A");
     }
 
-    // ------------------------------------------------------------------ geometry helpers
-
-    private static bool InTriangle(float x, float y, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float d1 = Cross(x, y, a, b), d2 = Cross(x, y, b, c), d3 = Cross(x, y, c, a);
-        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(neg && pos);
-    }
-
-    private static float Cross(float x, float y, Vector2 a, Vector2 b) => (x - b.X) * (a.Y - b.Y) - (a.X - b.X) * (y - b.Y);
-
-    private static bool InPolygon(float x, float y, Vector2[] pts)
-    {
-        bool inside = false;
-        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
-        {
-            if ((pts[i].Y > y) != (pts[j].Y > y) && x < (pts[j].X - pts[i].X) * (y - pts[i].Y) / (pts[j].Y - pts[i].Y) + pts[i].X)
-                inside = !inside;
-        }
-        return inside;
-    }
-
-    private static float SegmentDistance(float x, float y, Vector2 a, Vector2 b)
-    {
-        var p = new Vector2(x, y);
-        var ab = b - a;
-        float t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-        return Vector2.Distance(p, a + ab * t);
-    }
-
     // ------------------------------------------------------------------ rasterising
 
-    private static Sprite Icon(string name, Func<float, float, bool> inside) =>
-        Make(name, IconSize, (x, y) => inside(x, y) ? Color.white : Color.clear);
+    private static Sprite Icon(string name, Func<float, float, bool> inside) => PictureMaker.Mask(name, IconSize, inside);
 
-    private static Sprite Make(string name, int size, Func<float, float, Color> shade)
-    {
-        const int samples = 4;
-        var tex = new Texture2D(size, size, name);
-        for (int py = 0; py < size; py++)
-            for (int px = 0; px < size; px++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                    {
-                        float u = (px + (sx + 0.5f) / samples) / size * 2f - 1f;
-                        float v = (py + (sy + 0.5f) / samples) / size * 2f - 1f;
-                        var c = shade(u, v);
-                        r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
-                    }
-                // Colour averaged over the covered samples only, so edges keep their hue and just fade.
-                tex.SetPixel(px, py, a > 0f ? new Color(r / a, g / a, b / a, a / (samples * samples)) : Color.clear);
-            }
-        tex.Apply();
-        return Sprite.Create(tex, 100f, name);
-    }
+    private static Sprite Make(string name, int size, Func<float, float, Color> shade) => PictureMaker.Shade(name, size, size, 1f, 1f, shade);
 
-    private static Sprite MakePanel()
-    {
-        var tex = new Texture2D(PanelSize, PanelSize, "MenuPanel");
-        for (int y = 0; y < PanelSize; y++)
-            for (int x = 0; x < PanelSize; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, PanelRadius, PanelSize - PanelRadius);
-                float cy = Math.Clamp(y + 0.5f, PanelRadius, PanelSize - PanelRadius);
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, Mathf.Clamp01(PanelRadius - d + 0.5f)));
-            }
-        tex.Apply();
-        return new Sprite(tex, new Rect(0, 0, PanelSize, PanelSize), new Vector2(0.5f, 0.5f), 100f, "MenuPanel")
-        {
-            border = new Vector4(PanelRadius, PanelRadius, PanelRadius, PanelRadius),
-        };
-    }
+    private static Sprite MakePanel() => PictureMaker.RoundedPanel("MenuPanel", PanelSize, PanelRadius);
 }

@@ -28,16 +28,7 @@ public static class GameScene
         ServicesSceneBuilder.Build();
         new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = CameraFieldOfView;
-        cam.backgroundColor = Backdrop;
-        camGo.transform.position = CameraPosition;
-        camGo.transform.rotation = Rot.Euler(CameraPitch, 0f, 0f);
-
-        var lightGo = new GameObject("Light");
-        lightGo.transform.rotation = Rot.Euler(55f, -25f, 0f);
-        lightGo.AddComponent<Light>().color = Color.white;
+        AddCameraAndLight();
 
         FieldSceneBuilder.Build();
         AudioSceneBuilder.AddGameAudio();
@@ -50,6 +41,21 @@ public static class GameScene
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
         TutorialSceneBuilder.BuildGameHelp(canvas);
+    }
+
+    /// <summary>The camera over the field and the light on it (the play scene's and the tutorial's).</summary>
+    public static void AddCameraAndLight()
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = CameraFieldOfView;
+        cam.backgroundColor = Backdrop;
+        camGo.transform.position = CameraPosition;
+        camGo.transform.rotation = Rot.Euler(CameraPitch, 0f, 0f);
+
+        var lightGo = new GameObject("Light");
+        lightGo.transform.rotation = Rot.Euler(55f, -25f, 0f);
+        lightGo.AddComponent<Light>().color = Color.white;
     }
 
     /// <summary>World x of a lane's centre.</summary>

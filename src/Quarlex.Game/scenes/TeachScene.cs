@@ -17,16 +17,7 @@ public static class TeachScene
         ServicesSceneBuilder.Build();
         new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = GameScene.CameraFieldOfView;
-        cam.backgroundColor = GameScene.Backdrop;
-        camGo.transform.position = GameScene.CameraPosition;
-        camGo.transform.rotation = Rot.Euler(GameScene.CameraPitch, 0f, 0f);
-
-        var lightGo = new GameObject("Light");
-        lightGo.transform.rotation = Rot.Euler(55f, -25f, 0f);
-        lightGo.AddComponent<Light>().color = Color.white;
+        GameScene.AddCameraAndLight();
 
         var process = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
         AudioSceneBuilder.AddGameAudio();

@@ -72,19 +72,22 @@ public sealed class PhoneScreenInput : MyBehavier
     }
 
     /// <summary>One swipe step in screen pixels.</summary>
-    public float StepLength
+    public float StepLength => StepBetween(m_IntervalTop, m_IntervalBottom, ref s_WarnedMarkers, nameof(PhoneScreenInput));
+
+    /// <summary>
+    /// A swipe step in screen pixels: the distance between the two markers' world positions, or
+    /// <see cref="FALLBACK_STEP"/> of the screen height (with one warning from <paramref name="owner"/>) when either is missing.
+    /// </summary>
+    internal static float StepBetween(Transform? top, Transform? bottom, ref bool warned, string owner)
     {
-        get
+        if (top != null && bottom != null && !top.IsDestroyed && !bottom.IsDestroyed)
+            return Vector3.Distance(top.position, bottom.position);
+        if (!warned)
         {
-            if (m_IntervalTop != null && m_IntervalBottom != null && !m_IntervalTop.IsDestroyed && !m_IntervalBottom.IsDestroyed)
-                return Vector3.Distance(m_IntervalTop.position, m_IntervalBottom.position);
-            if (!s_WarnedMarkers)
-            {
-                s_WarnedMarkers = true;
-                DevLog.Warn("PhoneScreenInput: swipe step markers are missing; a step of 4.2% of the screen height is used");
-            }
-            return FALLBACK_STEP * Screen.height;
+            warned = true;
+            DevLog.Warn($"{owner}: swipe step markers are missing; a step of 4.2% of the screen height is used");
         }
+        return FALLBACK_STEP * Screen.height;
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
+using static Quarlex.Game.Shape2D;
 
 namespace Quarlex.Game;
 
@@ -28,7 +29,7 @@ public static class RoundEndArt
     public static Sprite Video => s_Video ??= Icon("RoundEndVideo", InVideo);
 
     public static Sprite Check => s_Check ??= Icon("RoundEndCheck", static (x, y) =>
-        Segment(x, y, new(-0.6f, 0.02f), new(-0.18f, -0.42f)) < 0.14f || Segment(x, y, new(-0.18f, -0.42f), new(0.62f, 0.45f)) < 0.14f);
+        SegmentDistance(x, y, new(-0.6f, 0.02f), new(-0.18f, -0.42f)) < 0.14f || SegmentDistance(x, y, new(-0.18f, -0.42f), new(0.62f, 0.45f)) < 0.14f);
 
     /// <summary>A card with rounded top corners and a square bottom, nine-sliced, for panels that rise from an edge.</summary>
     public static Sprite Sheet => s_Sheet ??= MakeSheet();
@@ -72,47 +73,9 @@ public static class RoundEndArt
         return (frame && !inner) || play || stand;
     }
 
-    // ------------------------------------------------------------------ geometry
-
-    private static bool InTriangle(float x, float y, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float d1 = Cross(x, y, a, b), d2 = Cross(x, y, b, c), d3 = Cross(x, y, c, a);
-        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(neg && pos);
-    }
-
-    private static float Cross(float x, float y, Vector2 a, Vector2 b) => (x - b.X) * (a.Y - b.Y) - (a.X - b.X) * (y - b.Y);
-
-    private static float Segment(float x, float y, Vector2 a, Vector2 b)
-    {
-        var p = new Vector2(x, y);
-        var ab = b - a;
-        float t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-        return Vector2.Distance(p, a + ab * t);
-    }
-
     // ------------------------------------------------------------------ rasterising
 
-    private static Sprite Icon(string name, Func<float, float, bool> inside)
-    {
-        const int samples = 4;
-        var tex = new Texture2D(IconSize, IconSize, name);
-        for (int py = 0; py < IconSize; py++)
-            for (int px = 0; px < IconSize; px++)
-            {
-                int hits = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                    {
-                        float u = (px + (sx + 0.5f) / samples) / IconSize * 2f - 1f;
-                        float v = (py + (sy + 0.5f) / samples) / IconSize * 2f - 1f;
-                        if (inside(u, v)) hits++;
-                    }
-                tex.SetPixel(px, py, new Color(1f, 1f, 1f, hits / (float)(samples * samples)));
-            }
-        tex.Apply();
-        return Sprite.Create(tex, 100f, name);
-    }
+    private static Sprite Icon(string name, Func<float, float, bool> inside) => PictureMaker.Mask(name, IconSize, inside);
 
     private static Sprite MakeSheet()
     {

@@ -37,20 +37,7 @@ public sealed class TeachPhoneInput : MyBehavier
     private bool s_WarnedMarkers;
 
     /// <summary>One swipe step in screen pixels (4.2 % of the height when the markers are missing).</summary>
-    public float StepLength
-    {
-        get
-        {
-            if (m_IntervalTop != null && m_IntervalBottom != null && !m_IntervalTop.IsDestroyed && !m_IntervalBottom.IsDestroyed)
-                return Vector3.Distance(m_IntervalTop.position, m_IntervalBottom.position);
-            if (!s_WarnedMarkers)
-            {
-                s_WarnedMarkers = true;
-                DevLog.Warn("TeachPhoneInput: swipe step markers are missing; a step of 4.2% of the screen height is used");
-            }
-            return PhoneScreenInput.FALLBACK_STEP * Screen.height;
-        }
-    }
+    public float StepLength => PhoneScreenInput.StepBetween(m_IntervalTop, m_IntervalBottom, ref s_WarnedMarkers, nameof(TeachPhoneInput));
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
+using static Quarlex.Game.Shape2D;
 
 namespace Quarlex.Game;
 
@@ -102,17 +103,6 @@ public static class TutorialArt
         return Color.clear;
     }
 
-    private static bool InPolygon(float x, float y, Vector2[] pts)
-    {
-        bool inside = false;
-        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
-        {
-            if ((pts[i].Y > y) != (pts[j].Y > y) && x < (pts[j].X - pts[i].X) * (y - pts[i].Y) / (pts[j].Y - pts[i].Y) + pts[i].X)
-                inside = !inside;
-        }
-        return inside;
-    }
-
     private static Color HomeColor(float x, float y)
     {
         float roof = Capsule(x, y, new Vector2(-0.62f, 0.02f), new Vector2(0f, 0.62f), 0.1f);
@@ -125,13 +115,7 @@ public static class TutorialArt
 
     // ------------------------------------------------------------------ distances
 
-    private static float Capsule(float x, float y, Vector2 a, Vector2 b, float r)
-    {
-        var p = new Vector2(x, y);
-        var ab = b - a;
-        float t = Mathf.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-        return Vector2.Distance(p, a + ab * t) - r;
-    }
+    private static float Capsule(float x, float y, Vector2 a, Vector2 b, float r) => SegmentDistance(x, y, a, b) - r;
 
     /// <summary>A rounded box centred on the origin of (x, y), with half sizes and a corner radius.</summary>
     private static float Box(float x, float y, float hx, float hy, float r)
@@ -166,26 +150,6 @@ public static class TutorialArt
     }
 
     /// <summary>A picture of w × h pixels whose shade function sees x in ±<paramref name="xRange"/> and y in ±<paramref name="yRange"/>.</summary>
-    private static Sprite Make(string name, int w, int h, float xRange, float yRange, Func<float, float, Color> shade)
-    {
-        const int samples = 4;
-        var tex = new Texture2D(w, h, name);
-        for (int py = 0; py < h; py++)
-            for (int px = 0; px < w; px++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < samples; sy++)
-                    for (int sx = 0; sx < samples; sx++)
-                    {
-                        float u = ((px + (sx + 0.5f) / samples) / w * 2f - 1f) * xRange;
-                        float v = ((py + (sy + 0.5f) / samples) / h * 2f - 1f) * yRange;
-                        var c = shade(u, v);
-                        r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
-                    }
-                // Colour averaged over the covered samples only, so edges keep their hue and just fade.
-                tex.SetPixel(px, py, a > 0f ? new Color(r / a, g / a, b / a, a / (samples * samples)) : Color.clear);
-            }
-        tex.Apply();
-        return Sprite.Create(tex, 100f, name);
-    }
+    private static Sprite Make(string name, int w, int h, float xRange, float yRange, Func<float, float, Color> shade) =>
+        PictureMaker.Shade(name, w, h, xRange, yRange, shade);
 }

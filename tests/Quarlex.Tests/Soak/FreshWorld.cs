@@ -30,6 +30,10 @@ public sealed class FreshWorld : IDisposable
     public World World { get; }
     public HeadlessHost Host { get; }
 
+    /// <summary>
+    /// Calls every static method named ResetStatics (no parameters) in the game and toolkit assembly, so a test
+    /// or a soak starts as a new process would.
+    /// </summary>
     public static void ResetGameStatics()
     {
         foreach (var t in typeof(GameRuntime).Assembly.GetTypes())

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.Support;
@@ -26,19 +25,8 @@ public sealed class GameTestHost : IDisposable
     public World World { get; }
     public HeadlessHost Host { get; }
 
-    /// <summary>
-    /// Calls every static method named ResetStatics (no parameters) in the game and toolkit assembly, so a test
-    /// starts as a new process would.
-    /// </summary>
-    public static void ResetGameStatics()
-    {
-        foreach (var t in typeof(GameRuntime).Assembly.GetTypes())
-        {
-            if (t.ContainsGenericParameters) continue;
-            var m = t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            m?.Invoke(null, null);
-        }
-    }
+    /// <summary>Every process-wide game static back at its starting value, as a new process would have it.</summary>
+    public static void ResetGameStatics() => Soak.FreshWorld.ResetGameStatics();
 
     /// <summary>A second world over the same data folder, as if the program had been started again.</summary>
     public GameTestHost Restart(string? scene = null)
