@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quarlex.Engine;
 using Quarlex.Game;
 using Quarlex.Tests.Soak;
 

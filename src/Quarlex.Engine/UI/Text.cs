@@ -56,7 +56,7 @@ public sealed class Text : Graphic
         {
             var r = rectTransform.rect;
             var metrics = gameObject.World.FontMetrics;
-            m_Layout.EnsureBuilt(m_Text, m_Version, m_FontSize, m_Alignment, m_LineSpacing, m_RichText, m_HWrap, r.width, r.height, metrics, color);
+            m_Layout.EnsureBuilt(m_Text, m_Version, m_FontSize, m_Alignment, m_LineSpacing, m_RichText, m_HWrap, r.width, r.height, metrics);
             return m_Layout;
         }
     }

@@ -47,7 +47,7 @@ public sealed class TextLayout
     public int BuildCount { get; private set; }
 
     internal void EnsureBuilt(string text, int version, int size, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap,
-        float width, float height, IFontMetrics metrics, Color baseColor)
+        float width, float height, IFontMetrics metrics)
     {
         if (version == m_SourceVersion && ReferenceEquals(text, m_SourceText) && width == m_W && height == m_H && metrics == m_Metrics
             && size == m_Size && align == m_Align && spacing == m_Spacing && rich == m_Rich && wrap == m_Wrap)
@@ -60,7 +60,7 @@ public sealed class TextLayout
 
     // Build state, kept in fields so building allocates nothing beyond growing buffers.
     private IFontMetrics m_BM = null!;
-    private float m_BWidth, m_BSpacing, m_BY, m_BLineMax, m_BPenX, m_BSize, m_BBase;
+    private float m_BWidth, m_BSpacing, m_BY, m_BLineMax, m_BPenX, m_BSize;
     private TextAnchor m_BAlign;
     private bool m_BFirst;
     private int m_BLastBreak;
@@ -73,7 +73,7 @@ public sealed class TextLayout
         m_ColorStack.Clear();
         m_Line.Clear();
         m_BM = metrics; m_BWidth = width; m_BSpacing = spacing; m_BAlign = align;
-        m_BY = 0f; m_BBase = baseSize; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1;
+        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1;
         Color color = default;
         bool hasColor = false;
         float paragraphWidth = 0f, widestParagraph = 0f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quarlex.Engine;
 
 namespace Quarlex.Game;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quarlex.Engine;
 using Zun_TL;

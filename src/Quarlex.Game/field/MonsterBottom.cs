@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quarlex.Engine;
 using Zun_TL;
 
 namespace Quarlex.Game;

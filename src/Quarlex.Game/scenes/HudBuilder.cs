@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarlex.Engine;
-using Zun_TL;
 
 namespace Quarlex.Game;
 

@@ -1,4 +1,3 @@
-using Quarlex.Engine;
 using Zun_TL;
 
 namespace Quarlex.Game;

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Quarlex.Desktop.Tests;

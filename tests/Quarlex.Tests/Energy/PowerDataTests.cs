@@ -1,5 +1,3 @@
-using Quarlex.Game;
-
 namespace Quarlex.Tests.Energy;
 
 public class PowerDataTests

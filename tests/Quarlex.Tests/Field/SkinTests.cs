@@ -1,5 +1,4 @@
 using Quarlex.Game;
-using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 
 namespace Quarlex.Tests.Field;

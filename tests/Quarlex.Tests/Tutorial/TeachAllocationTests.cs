@@ -1,5 +1,3 @@
-using Quarlex.Game;
-
 namespace Quarlex.Tests.Tutorial;
 
 /// <summary>The tutorial's steady frames allocate no managed memory: fingers moving, a finger held on the field.</summary>
