@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Quarlex.Game;
+using Quarlex.Game.Audio.Music;
+using Quarlex.Game.Audio.Synthesis;
+using Quarlex.Game.Audio;
 
 namespace Quarlex.Bench;
 

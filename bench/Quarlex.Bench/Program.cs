@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Soak;
 
 namespace Quarlex.Bench;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Quarlex.Game.Scenes;
 using Quarlex.Game;
 using Quarlex.Tests.Soak;
 

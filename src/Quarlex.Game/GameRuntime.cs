@@ -1,4 +1,10 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Tutorial;
 
 namespace Quarlex.Game;
 

@@ -1,5 +1,6 @@
-using Quarlex.Engine;
 using Quarlex.Engine.Raylib;
+using Quarlex.Engine;
+using Quarlex.Game.Audio;
 using Quarlex.Game;
 
 namespace Quarlex;

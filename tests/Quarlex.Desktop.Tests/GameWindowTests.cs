@@ -6,7 +6,7 @@ namespace Quarlex.Desktop.Tests;
 /// <summary>The real program in a real window: it runs the play scene, saves its last frame and remembers its window.</summary>
 public sealed class GameWindowTests : IDisposable
 {
-    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.GameScene.Backdrop);
+    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.Scenes.GameScene.Backdrop);
 
     private static RlColor ToRl(Quarlex.Engine.Color c)
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Quarlex.Engine;
 using Quarlex.Engine.Raylib;
+using Quarlex.Engine;
 
 namespace Quarlex.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using Quarlex.Engine;
-using Quarlex.Game;
+using Quarlex.Game.Audio;
 
 namespace Quarlex.Desktop.Tests;
 

@@ -6,7 +6,7 @@ namespace Quarlex.Desktop.Tests;
 /// <summary>The tutorial in a real window: each lesson's finger over its lane, the hint and the buttons.</summary>
 public sealed class TeachWindowTests : IDisposable
 {
-    private static readonly RlColor Skin = ToRl(Quarlex.Game.TutorialArt.Skin);
+    private static readonly RlColor Skin = ToRl(Quarlex.Game.Tutorial.TutorialArt.Skin);
 
     private static RlColor ToRl(Quarlex.Engine.Color c)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Art;
 
 /// <summary>
 /// Pictures drawn by code for the interface: shapes tested on a 4 × 4 grid of samples per pixel, which smooths

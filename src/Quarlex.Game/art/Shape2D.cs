@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Art;
 
 /// <summary>Plane geometry for the pictures drawn by code: inside tests and distances.</summary>
 internal static class Shape2D

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>The red row's break sound, and a few sound hooks that are kept but make no sound.</summary>
 public sealed class AudioManager : Behaviour

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>
 /// Puts a music set's clips on the sources of the <see cref="BGMManager"/> beside it. The first intro is put on

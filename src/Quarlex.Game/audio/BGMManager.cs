@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>
 /// The in-game music: a first piece (intro, then body), two seconds of silence, then a second piece (intro, then

@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>The click every interface button makes, and the special click of the toy box.</summary>
 public sealed class ClickSound : MyBehavier

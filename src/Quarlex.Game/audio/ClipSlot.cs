@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio.Synthesis;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>
 /// One synthesised clip, made on first use (by whichever thread asks first; others wait) and kept. A synthesis

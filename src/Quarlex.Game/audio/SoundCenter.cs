@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>A table of six explosion clips by brick colour, for any effect that wants one.</summary>
 public sealed class SoundCenter : Behaviour

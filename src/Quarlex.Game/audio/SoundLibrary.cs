@@ -1,6 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio.Music;
+using Quarlex.Game.Audio.Synthesis;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, made by our own synthesiser on first use and then kept for the life of the process.

@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio;
 
 /// <summary>
 /// Cycles among the three music sets (1 → 2 → 3 → 1): the current set's object is hidden and its music disabled,

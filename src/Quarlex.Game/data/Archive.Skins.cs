@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Services;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Data;
 
 // Skin ownership and the advertisement progress toward each skin. Ownership has two encodings, both kept up to
 // date: two bit-set words in the record (skins 0–30 in word 0, 31–47 in word 1) and one key per skin. A skin is

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Data;
 
 /// <summary>
 /// The player record: everything that survives a restart. Each value starts at a sentinel meaning "not loaded";

@@ -1,7 +1,9 @@
 using Quarlex.Engine;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shop;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Data;
 
 /// <summary>
 /// The coin wallet: every earning and spending of coins passes here and is reported to analytics. It keeps no

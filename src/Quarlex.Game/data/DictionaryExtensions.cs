@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Data;
 
 /// <summary>JSON text of the analytics parameter maps.</summary>
 public static class DictionaryExtensions

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Data;
 
 /// <summary>
 /// The clock of the timed free gift. A gift is offered once <see cref="GiftInterval"/> has passed since the last

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Data;
 
 /// <summary>
 /// The clock of the player record and the one text form its date-times are stored in. The form is the ISO 8601

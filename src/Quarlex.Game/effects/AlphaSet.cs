@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>Fades a group of renderers: each one's own material gets black with the opacity given for it.</summary>
 public sealed class AlphaSet : MyBehavier

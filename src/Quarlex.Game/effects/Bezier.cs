@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>
 /// A cubic Bézier timing curve from (0, 0) to (1, 1) with two control points, as animation easing uses it:

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>The easing curves the animated read-outs share; each is built on first use.</summary>
 public static class BezierTool

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>Stand-in until the screen distortion lands: no effect.</summary>
 public sealed class CameraDistortion : Behaviour

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>Stand-in until the camera shake lands: no shake.</summary>
 public sealed class CameraShakeBridge : Behaviour

@@ -1,6 +1,6 @@
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>Stand-in until the skin trails land: the ribbon trail a cube drives.</summary>
 public class HammerTrail : MyBehavier

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>
 /// The lane strips' look. The lane highlight writes black with an opacity into "_Color"; this shader reads that

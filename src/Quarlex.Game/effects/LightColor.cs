@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>Stand-in until the light flash lands: the ratio is only stored.</summary>
 public sealed class LightColor : Behaviour

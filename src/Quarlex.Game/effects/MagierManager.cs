@@ -1,6 +1,6 @@
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>
 /// Stand-in until the screen effects land: the magnifier is a plain picture on its own object, switched on and

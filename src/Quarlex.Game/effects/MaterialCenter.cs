@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>
 /// The looks a brick can take: surface and burst materials in the plain set and the Matrix set (skin 7), and the

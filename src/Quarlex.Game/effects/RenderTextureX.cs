@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Effects;
 
 /// <summary>
 /// Stand-in until the screen distortion lands: the camera's post-process hook. While it is enabled its material

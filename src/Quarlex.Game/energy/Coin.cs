@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The coin that sits on a coin brick. It shows with the brick, pops (a burst and a ding) when the brick breaks

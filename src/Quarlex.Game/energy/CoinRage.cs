@@ -1,7 +1,9 @@
 using System.Globalization;
+using Quarlex.Game.Data;
+using Quarlex.Game.Shop;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// Pays a sum of coins in stages: each frame a tenth of what is left (at least one coin) goes into the purse,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The combo counter of a play scene: hits that follow each other within the window form one combo; a miss or a

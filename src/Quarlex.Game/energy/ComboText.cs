@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The combo number: a coloured text over its shadow, and a pale copy of it inside a mask that grows down from

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The combo read-out: at every counted hit it jumps to the completed cell, shows the combo number coloured by

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Art;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The small pictures the read-outs are drawn with, made by code on first use: a soft glow, a solid disc,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The energy bar: it fills toward the next score level in that level's colour over the previous one, a marker

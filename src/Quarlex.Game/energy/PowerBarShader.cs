@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The energy bar's shaders. Both fill the bar from its left end to the fraction "_Ratio" of its length in

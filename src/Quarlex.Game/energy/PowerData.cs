@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>The energy reserve of a play scene: whole units, each one a row blown up by a power strike.</summary>
 public sealed class PowerData : MyBehavier

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>The score-level number beside the energy bar; a new level pops it to five times its size.</summary>
 public sealed class PowerDataShow : MyBehavier

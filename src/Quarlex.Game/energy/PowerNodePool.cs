@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>Stand-in until the energy-gain burst lands: no spark mesh yet.</summary>
 public static class PowerNodePool

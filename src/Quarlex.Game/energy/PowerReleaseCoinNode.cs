@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>One coin ding of the pool: switching it on plays its sound from the start.</summary>
 public sealed class PowerReleaseCoinNode : MyBehavier, PoolNode

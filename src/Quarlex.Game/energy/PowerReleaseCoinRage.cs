@@ -1,6 +1,7 @@
+using Quarlex.Game.Shooting;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The scene's coin burst: every coin paid outside a coin brick (a strike row, a staged payout) flies out of it

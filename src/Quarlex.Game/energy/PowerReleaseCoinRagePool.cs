@@ -1,6 +1,7 @@
+using Quarlex.Game.Data;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The coin dings of the scene's coin burst: a few audio sources played in turn, so quick coins overlap up to

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// A bright line across a row blown up by a power strike: two frames of flash colour, then it fades out in

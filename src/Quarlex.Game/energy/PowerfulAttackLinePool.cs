@@ -1,6 +1,6 @@
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>The strike lines of a scene, handed out in turn; a line still fading is simply restarted.</summary>
 public sealed class PowerfulAttackLinePool : MyBehavier

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// Hits since the last miss, turned into a score level of 1 to 3. The level multiplies the points of every

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The running score. During play it rests small at the top marker; when the game ends it glides, growing, to

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Energy;
 
 /// <summary>
 /// The best score on the game-over screen. Showing it also records a new best when the round beat it, with a

@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// The wall's speed along the lanes, worked out every frame: rolling in at the scroll speed, advancing faster

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Menus;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// One brick of a row, in one lane. Present exactly when its collider and renderer are on and

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// The integers that stand for bricks: the feeder writes them into queued rows, the grid stores them and a

@@ -1,6 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Shooting;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// Ends the life when a brick crosses the line nearest to the player, after one last chance in the same frame:

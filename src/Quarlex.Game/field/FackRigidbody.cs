@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>A body of our own for the wall's carrier: it moves by its velocity in every fixed step unless it stands.</summary>
 public sealed class FackRigidbody : Behaviour

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>The physics layers the wall uses, by name.</summary>
 public static class FieldLayers

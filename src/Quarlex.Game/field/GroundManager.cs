@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>The ground under the wall: the normal ground, or the Matrix ground for skin 7, and the red death line on it.</summary>
 public sealed class GroundManager : MyBehavier

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// A row object of four bricks riding on the carrier. It takes the cubes thrown at the row behind it, breaks

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// Owns the row objects: sends each one that reaches the "LineEnd" trigger to the back of the wall with the

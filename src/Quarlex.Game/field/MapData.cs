@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// The logical wall: a grid of four lanes and the 32 newest lines. Line N lives in grid row

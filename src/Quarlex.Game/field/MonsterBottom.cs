@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>The carrier the rows ride on; moved along the lanes through its <see cref="FackRigidbody"/>.</summary>
 public sealed class MonsterBottom : MyBehavier

@@ -1,7 +1,10 @@
 using Quarlex.Engine;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Shooting;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// The row feeder: a short queue of rows of brick codes, topped up every frame with a kind of row chosen from

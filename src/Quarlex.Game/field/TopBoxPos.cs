@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// Finds the wall's front: one probe per lane casts along +z from the player's side and keeps its last hit, so a

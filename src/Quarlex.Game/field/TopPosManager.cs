@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>
 /// Moves the top marker along its path between <see cref="m_Top"/> (0) and <see cref="m_Bottom"/> (1): during

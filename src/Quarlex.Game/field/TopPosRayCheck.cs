@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>The arrival rays: two rays across the lanes that tell whether the wall has reached its place.</summary>
 public sealed class TopPosRayCheck : Behaviour

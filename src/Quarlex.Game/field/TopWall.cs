@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Field;
 
 /// <summary>The top marker: the far bound of the field during play. It rides on the marker's mover.</summary>
 public sealed class TopWall : Behaviour

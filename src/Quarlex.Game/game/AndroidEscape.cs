@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Services;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>
 /// The back key of one scene. Whatever is open pushes its close action when it opens and pops it when it

@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>Keeps its object (and everything under it) alive across scene loads.</summary>
 public sealed class DontDestoryOnLoad : MyBehavier

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>
 /// The screen twist played when a round is continued: a ring of swirl and a light flash run out from the middle

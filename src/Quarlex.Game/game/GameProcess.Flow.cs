@@ -1,6 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Services;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 public partial class GameProcess
 {

@@ -1,6 +1,15 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Shop;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 public partial class GameProcess
 {

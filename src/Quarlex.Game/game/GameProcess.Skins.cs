@@ -1,6 +1,9 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Field;
+using Quarlex.Game.Shooting;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 public partial class GameProcess
 {

@@ -1,7 +1,18 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Shop;
+using Quarlex.Game.Tutorial;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>
 /// The controller of one round and the hub of the play scene: the state number, the mode, the play time, the

@@ -1,7 +1,9 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>The pause panel: back to the round, or leave it for the menu.</summary>
 public sealed class PauseMenu : MyBehavier

@@ -1,7 +1,11 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shop;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>
 /// The restart bar of the result screen: replay in normal or professional mode, or go back to the menu. It eases

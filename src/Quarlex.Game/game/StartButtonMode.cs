@@ -1,7 +1,10 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>
 /// The menu's professional start: shown only once the mode is unlocked, labelled from the text store. It also

@@ -1,6 +1,7 @@
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Flow;
 
 /// <summary>
 /// Pauses a round in play when the window loses or gains focus. Coming back does not resume by itself: the

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Quarlex.Game.Data;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>Shows the coin balance; the text is rebuilt only when the balance changed.</summary>
 public sealed class CoinCountText : MyBehavier

@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>
 /// Leaving the game from the menu: the first back press shows a mask asking for a second one, and a second

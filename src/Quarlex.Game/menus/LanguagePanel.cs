@@ -1,7 +1,11 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>
 /// The list of languages. Each button hands its language code to <see cref="LanguageButtonClick"/>; the

@@ -1,6 +1,8 @@
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>Names the language in use.</summary>
 public sealed class LanguageShowButton : MyBehavier

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>
 /// The wall behind the menu: rows drift slowly toward the player, sink into the ground at the front and rise

@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>One row of the menu's backdrop wall: four bricks, one lane left open, now and then a special colour.</summary>
 public sealed class MenuBrickRow : MyBehavier

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>Small makers for the menu's interface pieces: rectangles, pictures, labels and buttons.</summary>
 public static class MenuWidgets

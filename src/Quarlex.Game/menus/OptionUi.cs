@@ -1,7 +1,10 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>
 /// The options panel and the two panels it opens (language, contact). Each one that opens puts its close on the

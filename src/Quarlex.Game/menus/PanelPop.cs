@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>
 /// Brings a panel in when it is switched on: its ratio climbs from 0 to 1 at a fixed rate, fading the panel in

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Tutorial;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>
 /// The help button of the game scene: it slides in on the start and result screens and opens the brick-rules

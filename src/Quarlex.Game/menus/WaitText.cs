@@ -1,6 +1,6 @@
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Menus;
 
 /// <summary>A waiting label of one to three dots, stepping every 0.4 s.</summary>
 public sealed class WaitText : MyBehavier

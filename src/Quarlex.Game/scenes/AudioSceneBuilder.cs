@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Adds the shared sound objects to the scene being built: the three music sets (the first one active), the

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.GameSceneData;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using static Quarlex.Game.Scenes.GameSceneData;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Builds the play scene's field: the controller, the brick looks, the feeder, the wall with its carrier and

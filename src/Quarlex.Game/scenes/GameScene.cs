@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// The play scene "Game": camera and light, then each subsystem's objects through its own builder in this

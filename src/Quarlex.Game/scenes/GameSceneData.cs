@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Field;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Every value the play scene's field is built with. Positions are world coordinates: x across the lanes,

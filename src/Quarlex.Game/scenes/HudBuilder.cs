@@ -1,7 +1,11 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Shop;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Builds the combo, score and energy pieces of a play scene: the counters, the read-outs on the interface

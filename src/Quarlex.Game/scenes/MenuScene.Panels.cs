@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.MenuWidgets;
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using static Quarlex.Game.Menus.MenuWidgets;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>The menu's panels: options, language, contact, and the mask that asks for a second back press.</summary>
 public static partial class MenuScene

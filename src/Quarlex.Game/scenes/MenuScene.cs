@@ -1,8 +1,13 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.MenuWidgets;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Shop;
+using static Quarlex.Game.Menus.MenuWidgets;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// The title screen "Menu": a quiet 3D wall drifting in the distance, the game's name, the start buttons, the

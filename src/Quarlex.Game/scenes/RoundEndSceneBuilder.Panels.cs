@@ -1,8 +1,12 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.MenuWidgets;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Shop;
+using static Quarlex.Game.Menus.MenuWidgets;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>The panels that take the screen: the continue offer, the notices and the pause panel.</summary>
 public static partial class RoundEndSceneBuilder

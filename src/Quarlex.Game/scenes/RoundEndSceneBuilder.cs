@@ -1,8 +1,14 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.MenuWidgets;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Shop;
+using static Quarlex.Game.Menus.MenuWidgets;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Builds the end of a round into the play scene: the pause button and panel, the continue offer, the result

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Services;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Adds the services that live for the whole run: the advertisement network with its sponsored break, the

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Shooting;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// The shooting side of the play scene: the gun root and its four muzzles, the cube templates of every skin,

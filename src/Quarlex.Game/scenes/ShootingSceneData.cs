@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>Designer values of the gun, the cubes, the input markers and the lane highlight.</summary>
 public static class ShootingSceneData

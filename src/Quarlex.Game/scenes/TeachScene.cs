@@ -1,6 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Tutorial;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// The tutorial scene "Teach": the play scene's field, gun, read-outs and sounds under the tutorial's own

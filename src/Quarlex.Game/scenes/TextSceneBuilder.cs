@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>The text objects of the scenes: the run-long text store and the game scene's message line.</summary>
 public static class TextSceneBuilder

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.MenuWidgets;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Tutorial;
+using static Quarlex.Game.Menus.MenuWidgets;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 // The tutorial's pieces of the play scene: the swipe hint before the first shot, the brick-rules panel and the
 // help button that opens it.

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.MenuWidgets;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Shop;
+using Quarlex.Game.Tutorial;
+using static Quarlex.Game.Menus.MenuWidgets;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// The tutorial's interface and input: the finger guide over the lanes, the hint line, the touch and key input

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// The advertisement facade every panel calls. It keeps at most one rewarded and one full-screen video ready,

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>Sends advertisement requests to the network; each answer reaches its listener on the main thread.</summary>
 public sealed class AdNative

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// The game's identifiers at the advertisement network. They are settings, not code: an optional

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>The settings the advertisement network is started with.</summary>
 public sealed class AdSdkConfig

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>One advertisement request: which ad unit, for whom, and what the answer should look like.</summary>
 public sealed class AdSlot

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// Where analytics go on the desktop: one JSON line per event ({"time", "channel", "name", "params"}) appended to

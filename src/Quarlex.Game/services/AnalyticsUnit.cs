@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// The general analytics service: a few events with at most one named parameter. Nothing is sent until

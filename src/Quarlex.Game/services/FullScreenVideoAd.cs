@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// A loaded full-screen video. It can be shown once and gives nothing; the player may skip it, which it reports

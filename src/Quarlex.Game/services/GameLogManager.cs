@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// Keeps the bookkeeping some analytics events need, in the preference store under its own keys: the first

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>Progress of an app download started from an advertisement.</summary>
 public interface IAppDownloadListener

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>What happens while a full-screen video plays.</summary>
 public interface IFullScreenAdInteractionListener

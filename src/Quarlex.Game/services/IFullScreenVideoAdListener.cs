@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>Answers to a full-screen video request.</summary>
 public interface IFullScreenVideoAdListener

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>What happens while a rewarded video plays.</summary>
 public interface IRewardAdInteractionListener

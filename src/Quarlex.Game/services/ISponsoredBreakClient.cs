@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>The advertisement that a sponsored break is playing, told what the player sees.</summary>
 internal interface ISponsoredBreakClient

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// One report per analytics event of the game. Each builds its parameter object (keys in the order listed,

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// Screen cut-outs (a camera notch) that content at the top must keep clear of. A desktop window has none,

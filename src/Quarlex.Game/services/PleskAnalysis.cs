@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// The publishing platform's analytics bridge: an event name and its JSON parameter object. On the desktop the

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>The target of the rating button: there is no store page to open, so it only notes the request.</summary>
 public static class RateManager

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// A loaded rewarded video. It can be shown once; what happens while it plays goes to its interaction listener.

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>Stand-in until the share picture lands.</summary>
 public sealed class ScreenShootCanvas : Behaviour

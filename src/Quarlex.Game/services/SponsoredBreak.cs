@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Shop;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// The advertisement as the player sees it on the desktop: a full-screen "sponsored break" over everything, with a

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Services;
 
 /// <summary>
 /// The glue between the advertisement facade and the network: it requests, holds and shows at most one video of

@@ -1,6 +1,6 @@
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Moves a cube's visual sideways by the cube's wobble, leaving the cube itself on the lane axis.</summary>
 public sealed class ArcBullet : MyBehavier

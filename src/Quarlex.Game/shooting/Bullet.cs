@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Field;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// A cube in flight. It moves along +z at a constant speed and, every frame, sweeps a ray from its muzzle to

@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>The little burst a cube gives off where it lands.</summary>
 public sealed class BulletEffect : MyBehavier

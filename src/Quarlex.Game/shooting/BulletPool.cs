@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// Hands out a cube for every shot from the template of the skin in use. Four skins have several looks; each of

@@ -1,6 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Scenes;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Turns a cube look into a template; the pool builds cubes from it while it has none spare.</summary>
 internal static class CubeTemplateFactory

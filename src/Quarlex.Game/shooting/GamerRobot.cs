@@ -1,6 +1,8 @@
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// The automatic player. While it works it throws into the lane that completes the next row, about 1.4 flight

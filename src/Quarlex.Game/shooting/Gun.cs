@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Energy;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>One lane's muzzle: its position is where that lane's cubes start.</summary>
 public sealed class Gun : MyBehavier

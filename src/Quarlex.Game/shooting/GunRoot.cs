@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// The one way to throw a cube. The game flow opens and closes it; the first cube thrown while a round waits is

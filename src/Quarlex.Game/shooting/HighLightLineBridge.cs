@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Effects;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// One opacity per lane strip: a highlighted lane jumps to full opacity and fades back to its resting opacity

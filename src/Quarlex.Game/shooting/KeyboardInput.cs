@@ -1,7 +1,9 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>The keyboard's way to play: Q W E R throw in lanes 0–3; Z X C V together start the robot, D F stop it.</summary>
 public sealed class KeyboardInput : MyBehavier

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// Touches to shots. Touching a lane throws a cube; moving the finger one step up or down in it throws as many

@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Scenes;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// A cube's life after launch. When it runs out the cube goes back to the <see cref="BulletPool"/> it came from,

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>A ribbon left behind a cube's visual.</summary>
 internal sealed class RibbonStyle

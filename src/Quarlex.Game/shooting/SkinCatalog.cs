@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>The cube looks of the 48 skins and the templates made from them (built on first use).</summary>
 internal static class SkinCatalog

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Everything a cube of one skin (or one variant of it) looks like; turned into a template once.</summary>
 internal sealed class SkinLook

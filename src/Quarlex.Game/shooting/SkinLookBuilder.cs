@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Scenes;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Puts a cube look together piece by piece; sizes and positions in scene units about the cube's centre.</summary>
 internal sealed class SkinLookBuilder

@@ -1,9 +1,9 @@
 using System.Numerics;
-using static Quarlex.Game.SkinLookBuilder;
-using M = Quarlex.Game.SkinMaterials;
-using T = Quarlex.Game.SkinTextures;
+using static Quarlex.Game.Shooting.SkinLookBuilder;
+using M = Quarlex.Game.Shooting.SkinMaterials;
+using T = Quarlex.Game.Shooting.SkinTextures;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Cube looks of skins 0–15. Faces look back toward the camera, which sees the cubes from behind.</summary>
 internal static class SkinLooksClassic

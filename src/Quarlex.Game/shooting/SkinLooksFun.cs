@@ -1,9 +1,10 @@
 using System.Numerics;
-using static Quarlex.Game.SkinLookBuilder;
-using M = Quarlex.Game.SkinMaterials;
-using T = Quarlex.Game.SkinTextures;
+using Quarlex.Game.Scenes;
+using static Quarlex.Game.Shooting.SkinLookBuilder;
+using M = Quarlex.Game.Shooting.SkinMaterials;
+using T = Quarlex.Game.Shooting.SkinTextures;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Cube looks of skins 16–31.</summary>
 internal static class SkinLooksFun

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>
 /// The materials of the cube looks, made once and shared by every cube that wears them. Glows are unlit colour

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>The low-poly shapes of the cube looks, made once per size and shared.</summary>
 internal static class SkinMeshes

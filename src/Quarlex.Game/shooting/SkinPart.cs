@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>One visible piece of a cube look: a mesh with its material, or a flat picture.</summary>
 internal sealed class SkinPart

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Turns a cube's visual about an axis while the cube flies (a rolling ball, a spinning star).</summary>
 public sealed class SkinSpin : MyBehavier

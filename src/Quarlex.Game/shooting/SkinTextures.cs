@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>The pictures on the cube looks, drawn by code on first use and then shared.</summary>
 internal static class SkinTextures

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Particles a cube sheds while it flies (or bursts into where it lands).</summary>
 internal sealed class SparkStyle

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shooting;
 
 /// <summary>Fills simple shapes into a texture made by code (pixel centres; y grows upward).</summary>
 internal sealed class TexturePainter

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Flow;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>
 /// The notice the wallet opens when a payment is short of coins. It grows in within a tenth of a second, shrinks

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Quarlex.Game.Data;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>The coin balance as a number; the text is rebuilt only when the balance changed.</summary>
 public sealed class CoinShow : MyBehavier

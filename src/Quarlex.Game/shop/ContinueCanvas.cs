@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>
 /// The continue offer shown after the first life is lost: continue by watching a rewarded advertisement or by

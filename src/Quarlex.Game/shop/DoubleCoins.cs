@@ -1,8 +1,15 @@
 using System.Globalization;
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>
 /// The result screen's extra-coins offer, shown when a rewarded advertisement is ready: watch it and receive the

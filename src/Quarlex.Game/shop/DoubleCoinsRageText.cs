@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Effects;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>
 /// The counter of a coin payout. Each new value pops it to four times its size, from where it settles at twice

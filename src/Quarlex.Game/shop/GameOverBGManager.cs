@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>The veil over the field on the result screen: it fades between its two colours and is off while clear.</summary>
 public sealed class GameOverBGManager : MyBehavier

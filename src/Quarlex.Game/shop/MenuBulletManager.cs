@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Shooting;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>The menu's decoration: a cube thrown up a random lane every 2 s, from 4 s of game time on.</summary>
 public sealed class MenuBulletManager : MyBehavier

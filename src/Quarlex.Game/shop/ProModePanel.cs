@@ -1,7 +1,10 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>
 /// The professional-mode notices of the result screen: the one that announces the mode unlocked, and the one that

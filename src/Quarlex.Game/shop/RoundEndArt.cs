@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.Shape2D;
+using Quarlex.Game.Art;
+using Quarlex.Game.Menus;
+using static Quarlex.Game.Art.Shape2D;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>
 /// The icons of the pause, continue and result screens, drawn by code on first use and kept: white line shapes

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>Keeps a one-line label inside its width: a long word in another language takes a smaller size, never a break.</summary>
 public static class TextFit

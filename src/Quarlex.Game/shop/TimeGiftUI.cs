@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Shop;
 
 /// <summary>Stand-in until the free gift lands.</summary>
 public sealed class TimeGiftUI : Behaviour

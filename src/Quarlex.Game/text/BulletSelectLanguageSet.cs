@@ -1,8 +1,8 @@
 using System.Numerics;
-using Zun_TL;
 using Quarlex.Engine;
+using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// On a skin card: shows the skin's name only in languages that show names, and then lifts the card's picture

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// Reads the language table: one line per text, fields separated by commas. A field may be quoted to hold commas;

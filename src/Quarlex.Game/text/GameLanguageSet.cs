@@ -1,7 +1,7 @@
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>The game scene's fixed labels, set when the scene starts.</summary>
 public sealed class GameLanguageSet : MyBehavier

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>The language table shipped inside the game assembly.</summary>
 public static class LanguageTableAsset

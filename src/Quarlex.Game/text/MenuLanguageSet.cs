@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Shop;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>The main menu's labels; relabelled at once when the player picks another language.</summary>
 public sealed class MenuLanguageSet : MyBehavier

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// Decimal texts of small whole numbers, made once and shared. Read-outs that change at every hit (combo, score

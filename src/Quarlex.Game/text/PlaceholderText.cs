@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// Fills a text with one or two values. "%s" takes them in turn (one more "%s" than there are values stays

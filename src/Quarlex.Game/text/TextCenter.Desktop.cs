@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// The texts of the desktop game's own screens: the sponsored break, the menu's exit notice and contact panel,

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// The localised texts. One object lives for the whole run: it parses the language table once, picks the column

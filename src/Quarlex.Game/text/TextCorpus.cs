@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// Every character the game can show, so the font atlases hold them all: the printable ASCII range (digits and

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// The languages of the table: which system-language codes select which column, and the names the language

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// Where each text sits in the language table (row numbers; column 0 and row 0 hold labels) and its English

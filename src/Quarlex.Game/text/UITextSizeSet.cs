@@ -1,6 +1,6 @@
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Localisation;
 
 /// <summary>Keeps its rectangle as wide as its text needs.</summary>
 public sealed class UITextSizeSet : MyBehavier

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// Keeps each finger of the guide inside its lane's touch area on any window. The four areas are quarters of the

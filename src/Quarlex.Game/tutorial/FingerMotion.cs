@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarlex.Engine;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// Moves one finger of the guide, over and over from the moment it is shown: a tap comes down on its point,

@@ -1,6 +1,7 @@
+using Quarlex.Game.Field;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>The swipe hint of the game scene before the first shot: the swipe finger over the front row's gap.</summary>
 public sealed class GameStartTutorial : MyBehavier

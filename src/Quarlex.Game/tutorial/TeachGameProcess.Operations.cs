@@ -1,6 +1,13 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Shop;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 // The game controller's thirteen virtual operations as the tutorial runs them, and the start and over steps
 // that stay with the controller although the lessons never reach them.

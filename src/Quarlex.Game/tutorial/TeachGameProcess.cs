@@ -1,6 +1,12 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Shooting;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// The controller of the tutorial scene. It takes the game controller's place (every part that talks to

@@ -1,6 +1,9 @@
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Shooting;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's gatekeeper: only the gesture the lesson teaches, in the lane the finger points to, gets

@@ -1,7 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Field;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// Keys in the tutorial: Q W E R held ask for a tap and a swipe in lanes 0–3 (the gatekeeper takes the one the

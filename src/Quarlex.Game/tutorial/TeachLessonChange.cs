@@ -1,7 +1,9 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Effects;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// The lesson switcher: two arrows that step between the lessons (1 tap, 2 swipe, 3 energy). It keeps its own

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Field;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's feeder: the wall comes from one fixed script of single-gap rows instead of the random

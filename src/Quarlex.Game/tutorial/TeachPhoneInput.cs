@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Field;
+using Quarlex.Game.Shooting;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// Touches in the tutorial: every touch below the top fifth asks the gatekeeper for a tap in its lane, every

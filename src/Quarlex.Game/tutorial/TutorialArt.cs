@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quarlex.Engine;
-using static Quarlex.Game.Shape2D;
+using Quarlex.Game.Art;
+using static Quarlex.Game.Art.Shape2D;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's pictures, drawn by code on first use and kept: a pointing hand, the ripple of a tap, the trail

@@ -1,7 +1,9 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Tutorial;
 
 /// <summary>
 /// The finger picture: a tapping finger and a swiping finger over each lane. In the tutorial it shows the one

@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Audio;
+using Quarlex.Game.Data;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Audio;

@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
 
 namespace Quarlex.Tests.Audio;
 

@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+using Quarlex.Game.Audio;
 
 namespace Quarlex.Tests.Audio;
 

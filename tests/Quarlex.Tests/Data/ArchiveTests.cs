@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Data;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quarlex.Game;
+using Quarlex.Game.Data;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Data;

@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Effects;
 
 namespace Quarlex.Tests.Energy;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Energy;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Energy;
 
 namespace Quarlex.Tests.Energy;
 

@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Energy;
 
 namespace Quarlex.Tests.Energy;
 

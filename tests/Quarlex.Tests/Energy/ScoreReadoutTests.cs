@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Energy;
 
 namespace Quarlex.Tests.Energy;
 

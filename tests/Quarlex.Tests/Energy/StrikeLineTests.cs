@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Energy;
 

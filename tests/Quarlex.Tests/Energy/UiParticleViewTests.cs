@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Energy;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Energy;

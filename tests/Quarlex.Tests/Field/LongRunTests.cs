@@ -1,4 +1,6 @@
-using Quarlex.Game;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Field;

@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Field;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Field;

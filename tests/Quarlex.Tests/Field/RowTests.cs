@@ -1,4 +1,7 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 

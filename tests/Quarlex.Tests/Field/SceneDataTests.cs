@@ -1,7 +1,10 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
-using static Quarlex.Game.GameSceneData;
+using static Quarlex.Game.Scenes.GameSceneData;
 
 namespace Quarlex.Tests.Field;
 

@@ -1,4 +1,6 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Field;
 using static Quarlex.Tests.Support.FieldKit;
 
 namespace Quarlex.Tests.Field;

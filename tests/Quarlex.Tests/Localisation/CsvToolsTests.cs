@@ -1,6 +1,6 @@
-using System.Text;
 using System.Text.RegularExpressions;
-using Quarlex.Game;
+using System.Text;
+using Quarlex.Game.Localisation;
 
 namespace Quarlex.Tests.Localisation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Localisation;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quarlex.Game;
+using Quarlex.Game.Localisation;
 
 namespace Quarlex.Tests.Localisation;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Quarlex.Game.Localisation;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.Localisation;

@@ -1,4 +1,8 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Menu;

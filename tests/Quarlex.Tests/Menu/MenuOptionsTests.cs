@@ -1,4 +1,7 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Menu;
 

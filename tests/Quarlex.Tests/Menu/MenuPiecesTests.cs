@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Menu;

@@ -1,3 +1,7 @@
+using Quarlex.Game.Data;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Scenes;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.Menu;

@@ -1,4 +1,6 @@
-using Quarlex.Game;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Menu;

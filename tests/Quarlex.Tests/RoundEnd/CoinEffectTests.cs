@@ -1,4 +1,8 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.RoundEnd;

@@ -1,3 +1,8 @@
+using Quarlex.Game.Data;
+using Quarlex.Game.Field;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shop;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.RoundEnd;

@@ -1,3 +1,6 @@
+using Quarlex.Game.Data;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shop;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.RoundEnd;

@@ -1,4 +1,7 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shop;
 
 namespace Quarlex.Tests.RoundEnd;
 

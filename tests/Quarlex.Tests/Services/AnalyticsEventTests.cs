@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Services;
 
 namespace Quarlex.Tests.Services;
 

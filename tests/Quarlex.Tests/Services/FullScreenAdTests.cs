@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Services;
 
 namespace Quarlex.Tests.Services;
 

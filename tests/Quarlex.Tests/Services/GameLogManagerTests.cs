@@ -1,5 +1,6 @@
 using System.Globalization;
-using Quarlex.Game;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Services;
 
 namespace Quarlex.Tests.Services;
 

@@ -1,3 +1,6 @@
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.Services;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quarlex.Game.Services;
 using Quarlex.Game;
 using Quarlex.Tests.Support;
 

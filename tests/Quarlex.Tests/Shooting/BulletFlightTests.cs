@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 
 namespace Quarlex.Tests.Shooting;
 

@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Flow;
 
 namespace Quarlex.Tests.Shooting;
 

@@ -1,3 +1,7 @@
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.Shooting;

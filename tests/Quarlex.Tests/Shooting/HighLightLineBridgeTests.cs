@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Shooting;
 

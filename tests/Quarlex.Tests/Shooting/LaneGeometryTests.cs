@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Shooting;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Shooting;

@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 
 namespace Quarlex.Tests.Shooting;
 

@@ -1,4 +1,6 @@
-using Quarlex.Game;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 
 namespace Quarlex.Tests.Shooting;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Quarlex.Game;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 
 namespace Quarlex.Tests.Shooting;
 

@@ -1,3 +1,6 @@
+using Quarlex.Game.Data;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Scenes;
 using Quarlex.Game;
 using Quarlex.Tests.Engine;
 

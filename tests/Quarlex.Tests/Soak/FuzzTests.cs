@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Soak;
 

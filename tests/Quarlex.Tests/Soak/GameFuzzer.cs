@@ -1,5 +1,7 @@
 using Quarlex.Engine;
-using Quarlex.Game;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Soak;
 

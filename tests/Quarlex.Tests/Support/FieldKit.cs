@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Support;
 

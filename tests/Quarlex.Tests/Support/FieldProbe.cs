@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
 
 namespace Quarlex.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Quarlex.Game;
+using Quarlex.Game.Field;
 
 namespace Quarlex.Tests.Support;
 

@@ -1,4 +1,11 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Tutorial;
 using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 

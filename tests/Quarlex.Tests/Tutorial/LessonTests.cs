@@ -1,4 +1,6 @@
-using Quarlex.Game;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Tutorial;
 
 namespace Quarlex.Tests.Tutorial;
 

@@ -1,4 +1,5 @@
-using Quarlex.Game;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Tutorial;
 using Quarlex.Tests.Soak;
 
 namespace Quarlex.Tests.Tutorial;

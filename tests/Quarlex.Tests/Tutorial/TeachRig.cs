@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quarlex.Game;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Tutorial;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Tutorial;

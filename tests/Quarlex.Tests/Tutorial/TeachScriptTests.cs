@@ -1,4 +1,8 @@
-using Quarlex.Game;
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Game.Flow;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Tutorial;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Tutorial;

@@ -1,4 +1,8 @@
-using Quarlex.Game;
+using Quarlex.Game.Data;
+using Quarlex.Game.Field;
+using Quarlex.Game.Localisation;
+using Quarlex.Game.Scenes;
+using Quarlex.Game.Tutorial;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Tutorial;

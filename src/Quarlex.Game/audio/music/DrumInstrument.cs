@@ -1,4 +1,6 @@
-namespace Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// A drum: any of a thud, a filtered noise and a short tone, struck together; the pitch of the note is ignored.

@@ -1,4 +1,6 @@
-namespace Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>An FM instrument: electric piano, bells, marimba.</summary>
 internal sealed class FmInstrument : Instrument

@@ -1,6 +1,7 @@
-using static Quarlex.Game.SongKit;
+using Quarlex.Game.Audio.Synthesis;
+using static Quarlex.Game.Audio.Music.SongKit;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// The first music set: bright, driving synth-pop in A minor at 124 beats a minute. A plucked lead over a warm

@@ -1,4 +1,6 @@
-namespace Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// A sound that plays notes: one note at a MIDI pitch, held for gate seconds, at a velocity 0..1. Each distinct

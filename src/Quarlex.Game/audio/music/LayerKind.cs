@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// How a layer's text is read. Patterns have sixteen steps a bar: '-' holds the note before, '.' is a rest.

@@ -1,6 +1,7 @@
 using Quarlex.Engine;
+using Quarlex.Game.Audio.Synthesis;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>Renders the pieces of a song sheet into finished clips.</summary>
 internal static class MusicComposer

@@ -1,6 +1,6 @@
 using Quarlex.Engine;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>The four clips of one music set: first intro and body, second intro and body.</summary>
 public sealed class MusicSet

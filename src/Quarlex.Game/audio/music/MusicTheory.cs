@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>Note names, chord names and chord voicings for the song sheets.</summary>
 internal static class MusicTheory

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>The three music sets' sheets: 1 the bright default, 2 the laid-back one, 3 the driving one.</summary>
 internal static class SongBook

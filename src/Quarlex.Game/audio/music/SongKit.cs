@@ -1,4 +1,6 @@
-namespace Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>Drum and instrument recipes the song sheets share.</summary>
 internal static class SongKit

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>One instrument's part in a section.</summary>
 internal sealed class SongLayer

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// One clip of a music set: sections played in order. A loop wraps its notes' tails round to its start so it

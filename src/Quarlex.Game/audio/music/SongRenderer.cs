@@ -1,4 +1,6 @@
-namespace Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// Turns a song sheet into samples. Every distinct note and chord is synthesised once by its instrument and then

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>A run of bars over a chord progression, with the layers that play in it.</summary>
 internal sealed class SongSection

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>A music set written out: tempo, feel and the four pieces the sequencer plays.</summary>
 internal sealed class SongSheet

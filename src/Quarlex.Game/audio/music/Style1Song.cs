@@ -1,6 +1,7 @@
-using static Quarlex.Game.SongKit;
+using Quarlex.Game.Audio.Synthesis;
+using static Quarlex.Game.Audio.Music.SongKit;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// The second music set: laid-back and swung, in C major at 90 beats a minute. Electric-piano seventh chords, a

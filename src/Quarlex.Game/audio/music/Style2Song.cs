@@ -1,6 +1,7 @@
-using static Quarlex.Game.SongKit;
+using Quarlex.Game.Audio.Synthesis;
+using static Quarlex.Game.Audio.Music.SongKit;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>
 /// The third music set: a driving arcade piece in D minor at 138 beats a minute. A sixteenth-note arpeggio, an

@@ -1,4 +1,6 @@
-namespace Quarlex.Game;
+using Quarlex.Game.Audio.Synthesis;
+
+namespace Quarlex.Game.Audio.Music;
 
 /// <summary>An oscillator instrument (bass, pad, lead, arpeggio) made from a note template.</summary>
 internal sealed class ToneInstrument : Instrument

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>The interface's sounds: clicks, the game-over phrase, the new-best fanfare and the tutorial's cues.</summary>
 internal static class CueSynth

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// A soft feedback echo with each repeat darker than the last, in one pass over the buffer with a ring of one

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// The play field's sounds: cube launch, the row breaks of each brick kind, the red row, coins and the energy

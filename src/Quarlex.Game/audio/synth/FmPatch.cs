@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// A two-operator FM note (bells, electric piano, wood): a sine carrier phase-modulated by a sine at Ratio × the

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>A drum thud: a sine whose pitch falls quickly from StartHz to EndHz, a short click, optional drive.</summary>
 internal struct KickPatch

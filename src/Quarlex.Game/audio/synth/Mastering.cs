@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// Levels, peaks and the finishing of clips. Loudness is the loudest 46 ms window's RMS: for short effects this

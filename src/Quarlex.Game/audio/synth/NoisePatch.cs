@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// Filtered white noise (whooshes, crunches, hats, risers): a state-variable filter whose cutoff sweeps from start

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>A plucked string (Karplus–Strong): a burst of softened noise recirculated through a tuned delay.</summary>
 internal struct PluckPatch

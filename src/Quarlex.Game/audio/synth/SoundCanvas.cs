@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>A mono buffer that sound events are laid onto at times in seconds.</summary>
 internal sealed class SoundCanvas

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>Numbers shared by every part of the sound synthesiser.</summary>
 internal static class Synth

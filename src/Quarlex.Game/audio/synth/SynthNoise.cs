@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>White noise from a fixed seed, so every build of a clip is the same.</summary>
 internal struct SynthNoise

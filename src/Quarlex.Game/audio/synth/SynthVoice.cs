@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// The synthesiser's voices. Each renders one sound event into a buffer at an offset, adding to what is there,

@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// An oscillator note: shape, pitch (with an optional glide into it and vibrato), an ADSR envelope and a

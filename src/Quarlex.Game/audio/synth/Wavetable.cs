@@ -1,4 +1,4 @@
-namespace Quarlex.Game;
+namespace Quarlex.Game.Audio.Synthesis;
 
 /// <summary>
 /// One cycle of a waveform, summed from a limited number of partials. Each shape exists in several partial counts;
