@@ -41,6 +41,10 @@ for rid in "${rids[@]}"; do
       for size in 48 64 128 256 512; do cp "$icons/quarlex-$size.png" "$stage/icons/"; done
       cp "$here/linux/install.sh" "$here/linux/uninstall.sh" "$here/linux/quarlex.desktop" "$stage/"
       sed "s/@VERSION@/$version/g" "$here/linux/README.txt" > "$stage/README.txt"
+      if [ ! -f "$pub/libraylib.so" ]; then
+        # The binding ships no raylib for this processor: the window needs the system's own raylib 5.5.
+        printf '\nThis build carries no raylib library for %s: install raylib 5.5 (libraylib.so.550)\nfrom your system, or put libraylib.so beside the program. --headless runs without it.\n' "$rid" >> "$stage/README.txt"
+      fi
       chmod 755 "$stage/Quarlex" "$stage/install.sh" "$stage/uninstall.sh"
       tar -C "$work/stage/$rid" -czf "$out/Quarlex-$version-$rid.tar.gz" quarlex
       ;;
