@@ -23,15 +23,27 @@ public static class GameRuntime
     /// <summary>The automatic player takes the round once it is ready (program option --robot).</summary>
     public static bool RobotRequested { get; set; }
 
+    /// <summary>The screen to open once its scene runs (program option --open), or null.</summary>
+    public static ScreenOpeners.Entry? OpenRequest { get; set; }
+
     /// <summary>The scene the program starts on when none is asked for.</summary>
     public const string DefaultScene = MenuScene.Name;
 
     /// <summary>Registers every scene of the game with the world.</summary>
     public static void RegisterScenes(World world)
     {
-        world.Scenes.Register(MenuScene.Name, MenuScene.Build);
-        world.Scenes.Register(GameScene.Name, GameScene.Build);
-        world.Scenes.Register(TeachScene.Name, TeachScene.Build);
+        world.Scenes.Register(MenuScene.Name, () => Build(MenuScene.Name, MenuScene.Build));
+        world.Scenes.Register(GameScene.Name, () => Build(GameScene.Name, GameScene.Build));
+        world.Scenes.Register(TeachScene.Name, () => Build(TeachScene.Name, TeachScene.Build));
+    }
+
+    internal static void ResetStatics() => OpenRequest = null;
+
+    private static void Build(string scene, Action build)
+    {
+        build();
+        if (OpenRequest is { } open && open.Scene == scene)
+            new GameObject("ScreenOpener").AddComponent<ScreenOpenerRunner>().m_Entry = open;
     }
 
     /// <summary>Values for the program's report, in order.</summary>

@@ -35,6 +35,19 @@ internal sealed class GameProgram
         if (o.Seed is int seed) Rng.InitState(seed);
         GameRuntime.Ads = o.Ads switch { "instant" => AdsMode.Instant, "none" => AdsMode.None, _ => AdsMode.Simulated };
         GameRuntime.RobotRequested = o.Robot;
+        if (o.Open != null)
+        {
+            var entry = ScreenOpeners.Find(o.Open);
+            if (entry == null || (o.Scene != null && !string.Equals(o.Scene, entry.Scene, StringComparison.Ordinal)))
+            {
+                Console.Error.WriteLine(entry == null
+                    ? $"unknown screen: {o.Open}"
+                    : $"screen {entry.Name} lives in the {entry.Scene} scene, not in {o.Scene}");
+                Console.Error.Write(ProgramOptions.ScreenList());
+                return 2;
+            }
+            GameRuntime.OpenRequest = entry;
+        }
 
         m_MainMs = SinceProcessStart(); // the runtime's own start, before any of ours
         // The sound effects are synthesised on a worker while the window opens and the scene is built.
@@ -42,7 +55,7 @@ internal sealed class GameProgram
         var world = new World(platform);
         world.MakeCurrent();
         GameRuntime.RegisterScenes(world);
-        string scene = o.Scene ?? GameRuntime.DefaultScene;
+        string scene = o.Scene ?? GameRuntime.OpenRequest?.Scene ?? GameRuntime.DefaultScene;
         if (!world.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"unknown scene: {scene} (known: {string.Join(", ", world.Scenes.Names)})");

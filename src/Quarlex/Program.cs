@@ -1,3 +1,5 @@
+using Quarlex.Game;
+
 namespace Quarlex;
 
 internal static class Program
@@ -14,6 +16,7 @@ internal static class Program
         if (options.Help)
         {
             Console.Write(ProgramOptions.Usage);
+            Console.Write(ProgramOptions.ScreenList());
             return 0;
         }
         return new GameProgram(options).Run();

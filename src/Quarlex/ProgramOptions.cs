@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quarlex.Game;
 
 namespace Quarlex;
 
@@ -17,6 +18,7 @@ internal sealed class ProgramOptions
     public string? Profile;
     public string? Lang;
     public string Ads = "simulated";
+    public string? Open;
     public bool Help;
 
     public const string Usage =
@@ -36,8 +38,13 @@ Usage: Quarlex [options]
   --warmup N          frames before the steady ones the report and profile count (default 120)
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
+  --open NAME         open a named screen right after its scene starts (names below)
   --help              show this text
 ";
+
+    /// <summary>The screens --open knows, a line each, for the usage text.</summary>
+    public static string ScreenList() =>
+        "\nScreens for --open:\n" + string.Concat(ScreenOpeners.All.Select(e => $"  {e.Name,-19} {e.What} ({e.Scene})\n"));
 
     /// <summary>Parses the arguments; null with an error text when they are not valid.</summary>
     public static ProgramOptions? Parse(string[] args, out string? error)
@@ -73,6 +80,7 @@ Usage: Quarlex [options]
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
+                case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
                 case "--ads":
                     o.Ads = Value() ?? "";
                     if (o.Ads is not ("simulated" or "instant" or "none")) { error = "--ads takes simulated, instant or none"; return null; }

@@ -70,6 +70,7 @@ public sealed partial class TextCenter : MyBehavier
         m_LanguageArray = null;
         NeedBulletName = false;
         OnLanguageChange = null;
+        s_UnknownKeys.Clear();
         ApplyColumn(null, TextLanguages.EnglishColumn);
     }
 
@@ -166,6 +167,7 @@ public sealed partial class TextCenter : MyBehavier
         UnlockProMode = missing.Cell(TextRows.UnlockProMode);
         SwipeToStart = missing.Cell(TextRows.SwipeToStart);
         ApplyDesktopRows(missing);
+        ApplyKeyedRows(grid, column);
         missing.Report();
     }
 

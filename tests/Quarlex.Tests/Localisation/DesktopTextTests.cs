@@ -53,9 +53,11 @@ public class DesktopTextTests
                 Assert.DoesNotContain("%", shown);
             }
         }
-        // Nothing after the last row the game reads, so a row added to the table is never silently ignored.
+        // Rows after the fixed ones are read by key: each is declared where the game reads it, so a row added to
+        // the table is never silently ignored.
+        var declared = KeyedTextTests.DeclaredKeys();
         for (int row = TextRows.RowCount; row < table.GetLength(1); row++)
-            Assert.True(string.IsNullOrEmpty(table[0, row]), $"row {row} ({table[0, row]}) is in the table but not in the game");
+            Assert.True(string.IsNullOrEmpty(table[0, row]) || declared.Contains(table[0, row]!), $"row {row} ({table[0, row]}) is in the table but not in the game");
         // The fixed rows keep their places.
         Assert.Equal("SwipeToStart", table[0, TextRows.SwipeToStart]);
         Assert.Equal("ProMode", table[0, TextRows.ProMode]);
