@@ -32,12 +32,13 @@ public sealed class RaylibHost : Host
     private double m_LastFrameStart = -1;
     private double m_NextDeadline;
     private bool m_Disposed;
+    private bool m_SettingsChanged;
 
     public RaylibHost(World world, DesktopOptions options) : base(world)
     {
         Options = options;
         EnsureDisplay();
-        m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight);
+        m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight, world.Settings);
         long t0 = Stopwatch.GetTimestamp();
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
@@ -109,7 +110,11 @@ public sealed class RaylibHost : Host
             throw;
         }
         StartupMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        // From now on a change of the player settings is written at the end of the frame it happened in (and at quit).
+        world.Settings.Changed += OnSettingsChanged;
     }
+
+    private void OnSettingsChanged() => m_SettingsChanged = true;
 
     /// <summary>The result of a start-up worker, or null when it failed (its failure is handled where it is used).</summary>
     private static object? WaitQuietly<T>(Task<T> task)
@@ -143,6 +148,12 @@ public sealed class RaylibHost : Host
         UpdateArea();
         m_Input.Poll(m_Area);
         RunWorldFrame(dt);
+        if (m_SettingsChanged)
+        {
+            // Several changes in one frame (a slider dragged) make one write.
+            m_SettingsChanged = false;
+            m_Settings.Save(Options.SettingsPath);
+        }
         Pace(now);
         return !World.QuitRequested && !WindowShouldClose();
     }
@@ -309,6 +320,7 @@ public sealed class RaylibHost : Host
             m_Settings.Width = Math.Max(WindowSettings.MinimumSide, GetScreenWidth());
             m_Settings.Height = Math.Max(WindowSettings.MinimumSide, GetScreenHeight());
         }
+        World.Settings.Changed -= OnSettingsChanged;
         m_Settings.Save(Options.SettingsPath);
         // Sounds before the audio device closes; every GPU resource before the window closes.
         if (m_Audio != null)
