@@ -45,6 +45,7 @@ public sealed partial class World
         Scenes = new SceneRegistry(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
+        Settings = new PlayerSettings();
         m_Ticks = new EngineTicks(this);
         Profiler = new FrameProfiler();
         FontMetrics = new ApproximateFontMetrics();
@@ -65,7 +66,7 @@ public sealed partial class World
     public AudioSystem Audio { get; }
 
     /// <summary>The player's settings of this computer (volumes, reduced motion, …); defaults until a host loads them.</summary>
-    public PlayerSettings Settings { get; } = new();
+    public PlayerSettings Settings { get; }
 
     /// <summary>Time and bytes by phase and behaviour type, when switched on (benchmarks, --profile).</summary>
     public FrameProfiler Profiler { get; }
