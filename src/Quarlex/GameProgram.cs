@@ -74,6 +74,7 @@ internal sealed class GameProgram
                     TextCorpus = GameRuntime.FontCorpus(),
                     ScreenshotPath = o.Screenshot == null ? null : Path.GetFullPath(o.Screenshot),
                     BuildWhileOpening = () => world.Scenes.LoadNow(scene),
+                    FrameSamplePath = o.FrameSample == null ? null : Path.GetFullPath(o.FrameSample),
                 });
         }
         catch (DllNotFoundException e)
@@ -89,6 +90,7 @@ internal sealed class GameProgram
             return 3;
         }
         if (o.Headless && o.Screenshot != null) DevLog.Warn("--screenshot needs the window; ignored with --headless");
+        if (o.Headless && o.FrameSample != null) DevLog.Warn("--frame-sample needs the window; ignored with --headless");
 
         host.IsSteady = GameRuntime.IsSteadyPlay;
         if (o.Warmup >= 0) host.Stats.WarmupFrames = o.Warmup;
@@ -104,9 +106,16 @@ internal sealed class GameProgram
             {
                 if (o.Profile != null) world.Profiler.Enabled = host.Stats.Frames >= host.Stats.WarmupFrames && host.IsSteady();
                 bool go = host.Step();
-                if (host.Stats.Frames == 1) m_FirstFrameMs = SinceProcessStart();
+                if (host.Stats.Frames == 1)
+                {
+                    m_FirstFrameMs = SinceProcessStart();
+                    m_FirstFrameStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+                }
                 if (!go) break;
             }
+            // The moment the program starts to quit: the bench measures from here to the process's exit.
+            m_LoopEndStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Stats.MarkEnd();
             m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
             if (o.Report != null) WriteReport(o.Report, world, host);
@@ -119,6 +128,10 @@ internal sealed class GameProgram
     private double m_FirstFrameMs = -1;
     private double m_MainMs = -1, m_SetupMs = -1, m_HostMs = -1, m_SceneMs = -1;
     private double m_WallSeconds;
+    private long m_FirstFrameStamp, m_LoopEndStamp;
+
+    /// <summary>A stopwatch reading in seconds: the system's monotonic clock, which the bench reads as well.</summary>
+    private static double Seconds(long stamp) => stamp / (double)System.Diagnostics.Stopwatch.Frequency;
 
     private static double SinceProcessStart()
     {
@@ -140,7 +153,10 @@ internal sealed class GameProgram
         yield return ("startAtHostMs", Math.Round(m_HostMs, 1));
         yield return ("startAtSceneMs", Math.Round(m_SceneMs, 1));
         yield return ("wallSeconds", Math.Round(m_WallSeconds, 3));
+        yield return ("clockAtFirstFrameS", Math.Round(Seconds(m_FirstFrameStamp), 6));
+        yield return ("clockAtQuitS", Math.Round(Seconds(m_LoopEndStamp), 6));
         double gameTime = world.TimeState.UnscaledTime;
+        yield return ("gameSeconds", Math.Round(gameTime, 3));
         yield return ("gameSecondsPerWallSecond", m_WallSeconds > 0 ? Math.Round(gameTime / m_WallSeconds, 1) : 0.0);
         // Read at the end of the run, still in play: the resident set now, and the system's own record of its peak.
         long now = 0, peak = 0;

@@ -19,6 +19,7 @@ internal sealed class ProgramOptions
     public string? Lang;
     public string Ads = "simulated";
     public string? Open;
+    public string? FrameSample;
     public string? ExportIcon;
     public int ExportIconSize;
     public bool Help;
@@ -41,6 +42,7 @@ Usage: Quarlex [options]
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
+  --frame-sample FILE write what some steady frames drew, for the bench's yardstick (window only)
   --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
   --help              show this text
 ";
@@ -83,6 +85,7 @@ Usage: Quarlex [options]
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
+                case "--frame-sample": o.FrameSample = Value(); if (string.IsNullOrWhiteSpace(o.FrameSample)) { error = "--frame-sample needs a file"; return null; } break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
                 case "--export-icon":
                     o.ExportIcon = Value();

@@ -196,6 +196,9 @@ public sealed unsafe class FontLibrary : IDisposable
         return m_EmSizes.Length - 1;
     }
 
+    /// <summary>Writes each glyph's rectangle down while it samples a frame (null when no sample was asked for).</summary>
+    internal FrameSampleRecorder? Sample { get; set; }
+
     /// <summary>Draws one glyph with its baseline-left point at (x, baselineY) in y-down pixels.</summary>
     public void DrawGlyph(int codepoint, float x, float baselineY, float pixelsPerEm, RlColor tint)
     {
@@ -209,7 +212,18 @@ public sealed unsafe class FontLibrary : IDisposable
         var font = m_Fonts[index];
         // raylib scales by size / BaseSize; BaseSize is the atlas's em, so size is the em in pixels.
         float top = baselineY - AscentEm * pixelsPerEm;
-        DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), pixelsPerEm, tint);
+        var at = new Vector2(MathF.Round(x), MathF.Round(top));
+        DrawTextCodepoint(font, codepoint, at, pixelsPerEm, tint);
+        if (Sample is { On: true }) SampleGlyph(font, codepoint, at, pixelsPerEm, tint);
+    }
+
+    /// <summary>The rectangle raylib fills for the glyph (its padded atlas cell, scaled to the size drawn).</summary>
+    private void SampleGlyph(RlFont font, int codepoint, Vector2 at, float size, RlColor tint)
+    {
+        int i = GetGlyphIndex(font, codepoint);
+        float s = size / font.BaseSize, pad = font.GlyphPadding;
+        var rec = font.Recs[i];
+        Sample!.Glyph(at.X + (font.Glyphs[i].OffsetX - pad) * s, at.Y + (font.Glyphs[i].OffsetY - pad) * s, (rec.Width + 2 * pad) * s, (rec.Height + 2 * pad) * s, tint);
     }
 
     /// <summary>After the frame is drawn: re-bakes the largest atlas when texts asked it for glyphs it lacks.</summary>

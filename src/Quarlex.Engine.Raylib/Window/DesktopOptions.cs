@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// </summary>
     public Action? BuildWhileOpening { get; set; }
 
+    /// <summary>Write what some steady frames drew into this file, for the bench's yardstick (null: nothing is written).</summary>
+    public string? FrameSamplePath { get; set; }
+
     /// <summary>Save the last frame as a PNG here when the host closes.</summary>
     public string? ScreenshotPath { get; set; }
 }
