@@ -117,7 +117,7 @@ public static partial class Archive
         {
             if (s_BulletAD != null) return s_BulletAD;
             var counts = new int[BulletCount];
-            for (int i = 0; i < BulletCount; i++) counts[i] = PlayerPrefs.GetInt(s_AdKeys[i], 0);
+            for (int i = 0; i < BulletCount; i++) counts[i] = ReadCount(s_AdKeys[i]);
             s_BulletAD = counts;
             return counts;
         }
