@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
 
@@ -11,8 +12,8 @@ internal static class WindowIcon
 
     public static RlImage Make()
     {
-        var img = Raylib_cs.Raylib.GenImageColor(Size, Size, new RlColor(0, 0, 0, 0));
-        Raylib_cs.Raylib.ImageDrawRectangle(ref img, 2, 2, Size - 4, Size - 4, new RlColor(233, 238, 245, 255));
+        var img = GenImageColor(Size, Size, new RlColor(0, 0, 0, 0));
+        ImageDrawRectangle(ref img, 2, 2, Size - 4, Size - 4, new RlColor(233, 238, 245, 255));
         var lanes = new[]
         {
             new RlColor(66, 133, 244, 255), new RlColor(234, 67, 53, 255),
@@ -25,10 +26,10 @@ internal static class WindowIcon
             for (int k = 0; k < heights[lane]; k++)
             {
                 int x = left + lane * (cell + gap / 2 + 1), y = bottom - (k + 1) * (cell + 1);
-                Raylib_cs.Raylib.ImageDrawRectangle(ref img, x, y, cell, cell, lanes[lane]);
-                Raylib_cs.Raylib.ImageDrawRectangle(ref img, x, y, cell, 3, new RlColor(255, 255, 255, 90));
+                ImageDrawRectangle(ref img, x, y, cell, cell, lanes[lane]);
+                ImageDrawRectangle(ref img, x, y, cell, 3, new RlColor(255, 255, 255, 90));
             }
-        Raylib_cs.Raylib.ImageDrawRectangleLines(ref img, new Rectangle(2, 2, Size - 4, Size - 4), 2, new RlColor(58, 74, 99, 255));
+        ImageDrawRectangleLines(ref img, new Rectangle(2, 2, Size - 4, Size - 4), 2, new RlColor(58, 74, 99, 255));
         return img;
     }
 }
