@@ -19,6 +19,8 @@ public static class ScreenOpeners
     {
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
+        new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
+            () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
     };
 
     public static IReadOnlyList<Entry> All => s_Entries;

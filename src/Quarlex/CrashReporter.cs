@@ -7,10 +7,14 @@ namespace Quarlex;
 internal static class CrashReporter
 {
     private static string? s_Folder;
+    private static bool s_Installed;
 
+    /// <summary>Sets the folder of the crash files; the handler itself is installed once per process.</summary>
     public static void Install(string dataFolder)
     {
         s_Folder = dataFolder;
+        if (s_Installed) return;
+        s_Installed = true;
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Write(e.ExceptionObject as Exception);
     }
 

@@ -5,7 +5,7 @@ namespace Quarlex.Engine;
 /// <summary>
 /// The developer log: plain lines to stderr and, once a file is attached, to that file. Never shown to the player.
 /// Writing a line never throws: on a full disk, or with the file gone, the line still reaches stderr and the
-/// listeners, one line on stderr says the file cannot be written, and the file is tried again with the next line.
+/// listeners, one warning says the file cannot be written, and the file is tried again with the next line.
 /// The file is capped: past <see cref="MaxFileBytes"/> it becomes "NAME.1.EXT" (replacing the older one) and a new
 /// file begins.
 /// </summary>
@@ -36,13 +36,17 @@ public static class DevLog
 
     public static void AttachFile(string path)
     {
+        string? notice;
         lock (Gate)
         {
             CloseFile();
             s_Path = path;
             s_FileFailed = false;
-            OpenFile(reportFailure: true);
+            notice = OpenFile(out string? failure) ? null : failure;
         }
+        if (notice == null) return;
+        if (ToStderr) ToConsole(notice);
+        LineWritten?.Invoke(notice);
     }
 
     public static void DetachFile()
@@ -81,12 +85,15 @@ public static class DevLog
 
     private static void Write(string text)
     {
+        string? notice = null;
         lock (Gate)
         {
             if (ToStderr) ToConsole(text);
-            if (s_Path != null) ToFile(text);
+            if (s_Path != null) notice = ToFile(text);
+            if (notice != null && ToStderr) ToConsole(notice);
         }
         LineWritten?.Invoke(text);
+        if (notice != null) LineWritten?.Invoke(notice);
     }
 
     private static void ToConsole(string text)
@@ -95,27 +102,24 @@ public static class DevLog
         catch (Exception e) when (e is IOException or ObjectDisposedException) { } // stderr closed: nowhere to say it
     }
 
-    private static void ToFile(string text)
+    /// <summary>Appends the line; returns a line about the file itself when it stops or starts working again.</summary>
+    private static string? ToFile(string text)
     {
-        if (s_File == null && !OpenFile(reportFailure: false)) return;
+        if (s_File == null && !OpenFile(out string? openFailure)) return openFailure;
         byte[] bytes = Encoding.UTF8.GetBytes(text + Environment.NewLine);
         try
         {
-            if (s_File!.Length > 0 && s_File.Length + bytes.Length > MaxFileBytes) Rotate();
+            if (s_File!.CanSeek && s_File.Length > 0 && s_File.Length + bytes.Length > MaxFileBytes) Rotate();
             s_File!.Write(bytes);
-            s_File.Flush();
-            if (s_FileFailed)
-            {
-                s_FileFailed = false;
-                ToConsole($"log file {s_Path} is written again");
-            }
+            if (!s_FileFailed) return null;
+            s_FileFailed = false;
+            return $"log file {s_Path} is written again";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            // Most often a full disk. The stream may hold the unwritten bytes and fail on every later write: it is
-            // dropped, and the next line opens the file afresh.
+            // Most often a full disk. The file is closed, and the next line opens it afresh.
             CloseFile();
-            Failed(e.Message);
+            return Failed(e.Message);
         }
     }
 
@@ -127,8 +131,9 @@ public static class DevLog
     }
 
     // Unbuffered: each line goes to the system as it is written, so a failed write leaves nothing queued behind it.
-    private static bool OpenFile(bool reportFailure)
+    private static bool OpenFile(out string? failure)
     {
+        failure = null;
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(s_Path!));
@@ -139,16 +144,17 @@ public static class DevLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             s_File = null;
-            if (reportFailure || !s_FileFailed) Failed(e.Message);
+            failure = Failed(e.Message);
             return false;
         }
     }
 
-    private static void Failed(string why)
+    /// <summary>The line saying the file cannot be written, the first time only (until it works again).</summary>
+    private static string? Failed(string why)
     {
-        if (s_FileFailed) return;
+        if (s_FileFailed) return null;
         s_FileFailed = true;
-        ToConsole($"log file {s_Path} cannot be written ({LogText.Clip(why)}); log lines go to stderr only until it can");
+        return $"warning: log file {s_Path} cannot be written ({LogText.Clip(why)}); log lines go to stderr only until it can";
     }
 
     private static void CloseFile()
