@@ -128,6 +128,9 @@ public sealed class RaylibHost : Host
     /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
     public double StartupMilliseconds { get; }
 
+    /// <summary>Whether the window fills the screen (F11).</summary>
+    public bool IsFullscreen => m_Settings.Fullscreen;
+
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;
 
@@ -138,9 +141,14 @@ public sealed class RaylibHost : Host
         float dt = m_LastFrameStart < 0 ? 1f / FrameRate() : (float)(now - m_LastFrameStart);
         m_LastFrameStart = now;
 
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateArea();
         m_Input.Poll(m_Area);
+        // From the key's press event: a tap shorter than a frame is never "down" when polled.
+        if (m_Input.TakeHostKeyPress())
+        {
+            ToggleFullscreen();
+            UpdateArea();
+        }
         RunWorldFrame(dt);
         Pace(now);
         return !World.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
