@@ -11,13 +11,14 @@ namespace Quarlex.Desktop.Tests;
 /// runner's pool threads cannot give it).
 /// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H] [--ready FILE]
 /// [--until FILE]: stop once FILE exists and the input sent before it has reached the game (N frames at most).
+/// [--settings FILE] (the settings file; two player settings are changed after frame 5 and the file read after frame 6)
 /// </summary>
 public static class ProbeProgram
 {
     public static int Main(string[] args)
     {
         int frames = 60, width = 450, height = 800;
-        string? shot = null, report = null, ready = null, until = null;
+        string? shot = null, report = null, ready = null, until = null, settings = null;
         bool soundTour = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -32,6 +33,7 @@ public static class ProbeProgram
                 case "--ready": ready = Path.GetFullPath(args[++i]); break;
                 case "--until": until = Path.GetFullPath(args[++i]); break;
                 case "--sound-tour": soundTour = true; break;
+                case "--settings": settings = Path.GetFullPath(args[++i]); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -44,7 +46,7 @@ public static class ProbeProgram
         RaylibHost host;
         try
         {
-            host = new RaylibHost(world, new DesktopOptions { DefaultWidth = width, DefaultHeight = height, TextCorpus = BackendTestScene.Corpus, ScreenshotPath = shot });
+            host = new RaylibHost(world, new DesktopOptions { DefaultWidth = width, DefaultHeight = height, TextCorpus = BackendTestScene.Corpus, ScreenshotPath = shot, SettingsPath = settings });
         }
         catch (PlatformNotSupportedException e)
         {
@@ -53,6 +55,7 @@ public static class ProbeProgram
         }
         host.Stats.WarmupFrames = Math.Min(30, frames / 2);
         var r = new Dictionary<string, object>();
+        r["musicVolumeAtStart"] = world.Settings.MusicVolume;
         using (host)
         {
             world.Scenes.LoadNow(soundTour ? SoundTourScene.Name : BackendTestScene.Name);
@@ -65,6 +68,12 @@ public static class ProbeProgram
                 // seen, nothing more is coming.
                 if (until != null && File.Exists(until)) settled = world.Input.HasPendingPointerInput ? 0 : settled + 1;
                 if (settled > 2) break;
+                if (settings != null && host.Stats.Frames == 5)
+                {
+                    world.Settings.MusicVolume = 30;
+                    world.Settings.EffectsVolume = 70;
+                }
+                if (settings != null && host.Stats.Frames == 6) r["settingsAfterChange"] = File.Exists(settings) ? File.ReadAllText(settings) : "";
             }
             var (mean, p50, p99, max) = host.Stats.FrameMs();
             r["frames"] = host.Stats.Frames;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -47,7 +48,7 @@ internal static unsafe class MouseButtonEvents
         // Both exports must sit at the same distance from their table addresses, or the table is not this library's.
         long load = getHandle - (long)found["GetWindowHandle"];
         if (init - (long)found["InitWindow"] != load) return "raylib's symbol table does not match the loaded library";
-        nint window = (nint)Raylib_cs.Raylib.GetWindowHandle();
+        nint window = (nint)GetWindowHandle();
         if (window == 0) return "no window";
 
         var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(load + (long)found["glfwSetMouseButtonCallback"]);
@@ -81,7 +82,7 @@ internal static unsafe class MouseButtonEvents
         if (raylib != null) raylib(window, button, action, mods);
         if (button != 0 || (action != Press && action != Release) || s_Count == Capacity) return;
         // Called from inside raylib's event polling: the pointer's place is the one of the events handled so far.
-        var p = Raylib_cs.Raylib.GetMousePosition();
+        var p = GetMousePosition();
         s_Changes[(s_Head + s_Count) % Capacity] = new Change { Down = action == Press, X = p.X, Y = p.Y };
         s_Count++;
     }
