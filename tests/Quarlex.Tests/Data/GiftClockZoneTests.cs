@@ -32,13 +32,14 @@ public class GiftClockZoneTests
         public void Dispose() => Set(m_Previous);
     }
 
-    public enum Stored { OpenedInAnotherZone, OpenedOnAUniversalClock, WrittenAsUniversalText }
+    public enum Stored { OpenedInAnotherZone, OpenedOnAUniversalClock, WrittenAsUniversalText, WrittenAsLocalTextWithoutZone }
 
     // Four minutes after the gift was opened, the next one is six minutes away, in Tokyo, however it was stored.
     [Theory]
     [InlineData(Stored.OpenedInAnotherZone)]
     [InlineData(Stored.OpenedOnAUniversalClock)]
     [InlineData(Stored.WrittenAsUniversalText)]
+    [InlineData(Stored.WrittenAsLocalTextWithoutZone)]
     public void TheNextGiftIsTenMinutesAfterTheLastWhereverTheClockWas(Stored how)
     {
         using var t = new GameTestHost();
@@ -60,6 +61,11 @@ public class GiftClockZoneTests
                 break;
             case Stored.WrittenAsUniversalText:
                 Archive.LastFreeGiftGetTime = Opened.ToString("o");
+                break;
+            case Stored.WrittenAsLocalTextWithoutZone:
+                // A round-trip text with no zone is a local wall-clock time: Tokyo's, where it is read.
+                using (new LocalZone("Asia/Tokyo"))
+                    Archive.LastFreeGiftGetTime = DateTime.SpecifyKind(Opened.ToLocalTime(), DateTimeKind.Unspecified).ToString("o");
                 break;
         }
 
