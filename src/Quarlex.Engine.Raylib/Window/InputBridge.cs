@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -29,14 +30,14 @@ internal sealed class InputBridge
     {
         var input = m_World.Input;
         PollFocus(input);
-        if (Raylib_cs.Raylib.GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
+        if (GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
         else PollMouse(input, area);
         PollKeys(input);
     }
 
     private void PollFocus(InputState input)
     {
-        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        bool focused = IsWindowFocused();
         // The first frame sets the baseline: a window under a bare X server may never be "focused", and the
         // game should not hear a focus loss it never had.
         if (m_Focused == null) { m_Focused = focused; return; }
@@ -55,8 +56,8 @@ internal sealed class InputBridge
 
     private void PollMouse(InputState input, in Letterbox area)
     {
-        var m = Raylib_cs.Raylib.GetMousePosition();
-        bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        var m = GetMousePosition();
+        bool down = IsMouseButtonDown(MouseButton.Left);
         if (down && !m_MouseDown)
         {
             // A press on the bars beside the game area is not a touch of the game.
@@ -75,11 +76,11 @@ internal sealed class InputBridge
 
     private void PollTouches(InputState input, in Letterbox area)
     {
-        int n = Math.Min(MaxTouches, Raylib_cs.Raylib.GetTouchPointCount());
+        int n = Math.Min(MaxTouches, GetTouchPointCount());
         for (int i = 0; i < n; i++)
         {
-            int id = Raylib_cs.Raylib.GetTouchPointId(i);
-            var p = Raylib_cs.Raylib.GetTouchPosition(i);
+            int id = GetTouchPointId(i);
+            var p = GetTouchPosition(i);
             m_NewIds[i] = id;
             var g = Clamp(area.ToGame(p.X, p.Y), area);
             if (IndexOf(m_TouchIds, m_TouchCount, id) >= 0) input.PointerMove(id, g);
@@ -101,7 +102,7 @@ internal sealed class InputBridge
     {
         // Presses come from raylib's queue first: a key pressed and let go within one frame is never "down"
         // when polled, but it was pressed, and the game must hear it.
-        for (var k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
             var code = KeyMap.CodeOf(k);
             if (code == KeyCode.None || code == HostKey) continue;
@@ -114,7 +115,7 @@ internal sealed class InputBridge
             if (code == HostKey) continue;
             var rk = KeyMap.Of(code);
             if (rk == KeyboardKey.Null) continue;
-            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            bool down = IsKeyDown(rk);
             if (down == m_KeyDown[k]) continue;
             m_KeyDown[k] = down;
             input.Key(code, down);

@@ -36,7 +36,12 @@ internal static class VirtualScreen
     public static Result RunScript(string script, int timeoutSeconds = 90) =>
         RunCommand(AppContext.BaseDirectory, new[] { "sh", "-c", script }, timeoutSeconds);
 
-    private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds)
+    /// <summary>Runs a program (not through dotnet) under the virtual screen with extra environment values.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, int timeoutSeconds = 90) =>
+        RunCommand(Path.GetDirectoryName(program)!, new[] { program }.Concat(args), timeoutSeconds, environment);
+
+    private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(XvfbRun!)
         {
@@ -52,6 +57,7 @@ internal static class VirtualScreen
         psi.Environment["ALSA_CONFIG_PATH"] = s_NullAlsa.Value;
         psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         psi.Environment.Remove("DISPLAY");
+        if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         var stdout = new StringBuilder();
