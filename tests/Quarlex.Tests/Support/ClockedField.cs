@@ -5,13 +5,6 @@ using Quarlex.Game.Scenes;
 
 namespace Quarlex.Tests.Support;
 
-/// <summary>The round's controller with a play clock and a score that a test can move on.</summary>
-public sealed class ClockedProcess : GameProcess
-{
-    public void SetPlayTime(float seconds) => s_GamingTime = seconds;
-    public void SetScore(int score) => m_Score = score;
-}
-
 /// <summary>
 /// The play scene's field (controller, feeder, wall, its motion and markers, built with the scene's own data)
 /// and the combo counter, under a <see cref="ClockedProcess"/>, so a test can ask how the wall moves after a
