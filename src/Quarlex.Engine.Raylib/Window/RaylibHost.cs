@@ -134,6 +134,9 @@ public sealed class RaylibHost : Host
     /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
     public double StartupMilliseconds { get; }
 
+    /// <summary>Whether the window fills the screen (F11).</summary>
+    public bool IsFullscreen => m_Settings.Fullscreen;
+
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;
 
@@ -144,9 +147,14 @@ public sealed class RaylibHost : Host
         float dt = m_LastFrameStart < 0 ? 1f / FrameRate() : (float)(now - m_LastFrameStart);
         m_LastFrameStart = now;
 
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateArea();
         m_Input.Poll(m_Area);
+        // From the key's press event: a tap shorter than a frame is never "down" when polled.
+        if (m_Input.TakeHostKeyPress())
+        {
+            ToggleFullscreen();
+            UpdateArea();
+        }
         RunWorldFrame(dt);
         if (m_SettingsChanged)
         {
