@@ -139,6 +139,9 @@ public sealed class RaylibHost : Host
     /// <summary>Whether the screenshot asked for in the options was saved when the host closed.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>Whether the window fills the screen (F11).</summary>
+    public bool IsFullscreen => m_Settings.Fullscreen;
+
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;
 
@@ -149,9 +152,14 @@ public sealed class RaylibHost : Host
         float dt = m_LastFrameStart < 0 ? 1f / FrameRate() : (float)(now - m_LastFrameStart);
         m_LastFrameStart = now;
 
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateArea();
         m_Input.Poll(m_Area);
+        // From the key's press event: a tap shorter than a frame is never "down" when polled.
+        if (m_Input.TakeHostKeyPress())
+        {
+            ToggleFullscreen();
+            UpdateArea();
+        }
         RunWorldFrame(dt);
         if (m_SettingsChanged)
         {
