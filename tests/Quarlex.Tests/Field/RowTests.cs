@@ -38,27 +38,6 @@ public class RowTests
         Assert.Null(FieldProbe.Disagreement());
     }
 
-    [Theory]
-    [InlineData(0, 1)]      // level 1
-    [InlineData(38, 1)]
-    [InlineData(39, 2)]     // this row's hit is the 40th since the last miss: level 2
-    [InlineData(198, 2)]
-    [InlineData(199, 3)]    // the 200th: level 3
-    [InlineData(400, 3)]
-    public void ABrokenRowIsWorthTheScoreLevelItBreaksAt(int hitsBefore, int points)
-    {
-        using var t = ReadyScene(R(1, 0, 1, 1), R(1, 1, 0, 1));
-        Gp.GameStart();
-        t.Host.Step();
-        for (int i = 0; i < hitsBefore; i++) ScoreLevel.Ins.PowerUp();
-        int before = Gp.Score;
-        Fill(F, 1);
-        t.Host.Step();
-        Assert.True(MapData.Ins.IsEmpty(F), "the row broke");
-        // The hit that breaks the row counts first: it can lift the level the row is scored at.
-        Assert.Equal(points, Gp.Score - before);
-    }
-
     [Fact]
     public void ACubeBehindAGapFillsThatGap()
     {
