@@ -67,6 +67,14 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Unloads the texture's device copy now (it is uploaded again if drawn later).</summary>
+    public void Release(EngineTexture texture)
+    {
+        if (texture == EngineTexture.White || texture == SoftDot) return;
+        if (!m_Entries.Remove(texture, out var e)) return;
+        Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+    }
+
     private static RlTexture Upload(EngineTexture t)
     {
         fixed (uint* p = t.Pixels)

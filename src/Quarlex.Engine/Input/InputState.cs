@@ -48,6 +48,14 @@ public sealed class InputState
 
     public bool IsPointerDown(int id) => m_Pointers.ContainsKey(id);
 
+    private float m_ScrollSinceLast;
+
+    /// <summary>The mouse wheel turned (notches; positive away from the user, which scrolls toward the start).</summary>
+    public void Scroll(float notches) => m_ScrollSinceLast += notches;
+
+    /// <summary>Wheel notches turned since the last frame.</summary>
+    public float ScrollDelta { get; private set; }
+
     public void Key(KeyCode key, bool down)
     {
         int k = (int)key;
@@ -77,6 +85,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        ScrollDelta = m_ScrollSinceLast;
+        m_ScrollSinceLast = 0f;
         for (int k = 1; k < m_KeyRaw.Length; k++)
         {
             m_KeyDownEdge[k] = m_KeyPressedSinceLast[k];
@@ -142,6 +152,9 @@ public static class Input
 
     /// <summary>The device back key: Escape on the desktop.</summary>
     public static bool backKeyDown => S.GetKeyDown(KeyCode.Escape);
+
+    /// <summary>Mouse wheel notches turned this frame (positive away from the user).</summary>
+    public static float mouseScrollDelta => S.ScrollDelta;
 
     /// <summary>The first touch's position, or the origin when nothing touches.</summary>
     public static System.Numerics.Vector2 pointerPosition => S.TouchCount > 0 ? S.Touches[0].position : System.Numerics.Vector2.Zero;

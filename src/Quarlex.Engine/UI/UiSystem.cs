@@ -16,7 +16,14 @@ public sealed class UiSystem
     private readonly List<Component> m_CompScratch = new();
     private readonly Dictionary<int, PointerEventData> m_EventCache = new();
 
-    internal UiSystem(World world) => m_World = world;
+    // The list the walk adds to: the screen's, or an off-screen camera's while it is built.
+    private UiDrawList m_Out;
+
+    internal UiSystem(World world)
+    {
+        m_World = world;
+        m_Out = m_DrawList;
+    }
 
     public UiDrawList DrawList => m_DrawList;
 
@@ -36,10 +43,31 @@ public sealed class UiSystem
         m_DrawList.Clear();
         foreach (var canvas in m_World.Registries.Canvases)
         {
-            if (!canvas.enabled || canvas.IsDestroying || !canvas.gameObject.activeInHierarchy) continue;
+            if (!canvas.IsOnScreen) continue;
             Walk(canvas.transform, 1f, false, default, collectHits: false);
         }
         return m_DrawList;
+    }
+
+    private readonly UiDrawList m_CameraDrawList = new();
+
+    /// <summary>
+    /// The draw list of the canvases an off-screen camera renders, in the pixels of its target texture (the
+    /// backend calls it when the camera renders; the list is reused by the next call).
+    /// </summary>
+    public UiDrawList BuildDrawList(Camera camera)
+    {
+        var list = m_CameraDrawList;
+        list.Clear();
+        foreach (var canvas in m_World.Registries.Canvases)
+        {
+            if (canvas.targetCamera != camera || !canvas.enabled || canvas.IsDestroying || !canvas.gameObject.activeInHierarchy) continue;
+            canvas.RefreshForTarget();
+            m_Out = list;
+            try { Walk(canvas.transform, 1f, false, default, collectHits: false); }
+            finally { m_Out = m_DrawList; }
+        }
+        return list;
     }
 
     private void Walk(Transform t, float alpha, bool hasClip, Rect clip, bool collectHits, bool blocked = false)
@@ -88,7 +116,7 @@ public sealed class UiSystem
 
     private void EmitClip(bool has, Rect r)
     {
-        ref var it = ref m_DrawList.Add();
+        ref var it = ref m_Out.Add();
         it.Kind = UiDrawKind.Clip;
         it.HasClip = has;
         it.ClipRect = r;
@@ -146,7 +174,7 @@ public sealed class UiSystem
 
     private void AddText(Text text, Vector3 origin, float scale, Color color, Vector2 offset)
     {
-        ref var it = ref m_DrawList.Add();
+        ref var it = ref m_Out.Add();
         it.Kind = UiDrawKind.Text;
         it.Text = text;
         it.Origin = new Vector2(origin.X + offset.X, origin.Y + offset.Y);
@@ -224,7 +252,7 @@ public sealed class UiSystem
     private void EmitQuad(RectTransform rt, Rect r, Texture2D tex, Color color, Material? mat, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
     {
         var m = rt.localToWorldMatrix;
-        ref var it = ref m_DrawList.Add();
+        ref var it = ref m_Out.Add();
         it.Kind = UiDrawKind.Quad;
         it.P0 = Vec.XY(Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m));
         it.P1 = Vec.XY(Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m));
@@ -245,7 +273,7 @@ public sealed class UiSystem
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
-            if (!canvas.enabled || canvas.IsDestroying || !canvas.gameObject.activeInHierarchy) continue;
+            if (!canvas.IsOnScreen) continue;
             m_HitCandidates.Clear();
             Walk(canvas.transform, 1f, false, default, collectHits: true);
             for (int i = m_HitCandidates.Count - 1; i >= 0; i--)
