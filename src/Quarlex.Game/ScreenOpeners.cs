@@ -1,4 +1,5 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Shop;
@@ -23,12 +24,14 @@ public static class ScreenOpeners
         new("skins", GameScene.Name, "the skin panel, once the skins' pictures are made", OpenSkins),
     };
 
-    // Once the skin button has come in and every picture is made, so a picture of the panel shows them all.
+    // On the start screen, once the skin button has come in and every picture is made, so a picture of the panel
+    // shows them all.
     private static bool OpenSkins()
     {
         var button = BulletSelectButton.Ins;
         var pictures = SkinPictures.Ins;
         if (button == null || pictures == null || button.s_IsHide || !pictures.AllMade) return false;
+        if (GameProcess.Ins is not { GameState: 2 }) return false;
         button.Click();
         return button.IsPanelOpen;
     }

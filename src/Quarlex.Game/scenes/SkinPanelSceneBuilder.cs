@@ -26,6 +26,7 @@ public static partial class SkinPanelSceneBuilder
     public static readonly Color StageColor = Color.Hex("#E4ECF8");
     public static readonly Color CardShadow = RoundEndSceneBuilder.CardShadow;
     public static readonly Color BadgeColor = Color.Hex("#F03E3E");
+    public static readonly Color EntryColor = Color.Hex("#D3DEEE");
 
     // ---- the picture stage: far below the field, seen only by its own camera ----
     public static readonly Vector3 StudioPosition = new(0f, -60f, 0f);
@@ -42,16 +43,16 @@ public static partial class SkinPanelSceneBuilder
     public const float EntryPicture = 104f;
 
     // ---- the panel ----
-    public static readonly Vector2 CardPosition = new(0f, 40f);
-    public static readonly Vector2 CardSize = new(600f, 880f);
+    public static readonly Vector2 CardPosition = new(0f, 35f);
+    public static readonly Vector2 CardSize = new(600f, 900f);
     public static readonly Vector2 TitlePosition = new(0f, 425f);
     public static readonly Vector2 BackPosition = new(-240f, 425f);
     public static readonly Vector2 StagePosition = new(0f, 225f);
     public const float StageDisc = 310f;
     public static readonly Vector2 NamePosition = new(0f, 35f);
-    public static readonly Vector2 ConfirmPosition = new(0f, -255f);
+    public static readonly Vector2 ConfirmPosition = new(0f, -245f);
     public static readonly Vector2 ConfirmSize = new(320f, 104f);
-    public static readonly Vector2 WatchAdPosition = new(0f, -370f);
+    public static readonly Vector2 WatchAdPosition = new(0f, -352f);
     public static readonly Vector2 WatchAdSize = new(320f, 92f);
     public static readonly Vector2 ToyEntryPosition = new(0f, -490f);
     public static readonly Vector2 ToyEntrySize = new(600f, 112f);
@@ -121,7 +122,7 @@ public static partial class SkinPanelSceneBuilder
         // The holder slides; under it the shadow, then the face with the picture and the badge.
         var holder = Rect("SkinButton", canvas, topRight, EntryHidden, EntrySize);
         var shadow = Picture("Shadow", holder, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -6f), EntrySize);
-        var face = Button("SkinButtonFace", holder, MenuScene.ChipColor, Centre, Vector2.Zero, EntrySize, null);
+        var face = Button("SkinButtonFace", holder, EntryColor, Centre, Vector2.Zero, EntrySize, null);
         var picture = Picture("SkinPicture", face.transform, null, Color.white, Centre, new Vector2(0f, 2f), new Vector2(EntryPicture, EntryPicture));
         var image = picture.gameObject.AddComponent<BulletSelectButtonImage>();
         image.m_Target = picture;
