@@ -3,6 +3,7 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
+using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Tutorial;
 
@@ -42,6 +43,8 @@ public static class GameRuntime
     private static void Build(string scene, Action build)
     {
         build();
+        // Said on the first screen the player sees, whichever scene that is.
+        if (World.Current is { } world) RecordNotice.ShowIfNeeded(world.Preferences.MemoryOnly);
         if (OpenRequest is { } open && open.Scene == scene)
             new GameObject("ScreenOpener").AddComponent<ScreenOpenerRunner>().m_Entry = open;
     }

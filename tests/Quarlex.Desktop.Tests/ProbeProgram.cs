@@ -10,6 +10,7 @@ namespace Quarlex.Desktop.Tests;
 /// backend's test scene in a real window (a window must live on one thread from start to end, which a test
 /// runner's pool threads cannot give it).
 /// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H] [--ready FILE]
+/// [--until FILE]: stop once FILE exists and the input sent before it has reached the game (N frames at most).
 /// [--settings FILE] (the settings file; two player settings are changed after frame 5 and the file read after frame 6)
 /// </summary>
 public static class ProbeProgram
@@ -17,7 +18,7 @@ public static class ProbeProgram
     public static int Main(string[] args)
     {
         int frames = 60, width = 450, height = 800;
-        string? shot = null, report = null, ready = null, settings = null;
+        string? shot = null, report = null, ready = null, until = null, settings = null;
         bool soundTour = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -30,6 +31,7 @@ public static class ProbeProgram
                 case "--report": report = Path.GetFullPath(args[++i]); break;
                 case "--post": BackendTestScene.WithPostProcess = true; break;
                 case "--ready": ready = Path.GetFullPath(args[++i]); break;
+                case "--until": until = Path.GetFullPath(args[++i]); break;
                 case "--sound-tour": soundTour = true; break;
                 case "--settings": settings = Path.GetFullPath(args[++i]); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
@@ -57,10 +59,15 @@ public static class ProbeProgram
         using (host)
         {
             world.Scenes.LoadNow(soundTour ? SoundTourScene.Name : BackendTestScene.Name);
+            int settled = 0;
             while (host.Stats.Frames < frames && host.Step())
             {
                 // Tells a driving script that frames are running and input is being read.
                 if (ready != null && host.Stats.Frames == 10) File.WriteAllText(ready, "ready");
+                // The script has sent everything once the file exists; two frames after its input has all been
+                // seen, nothing more is coming.
+                if (until != null && File.Exists(until)) settled = world.Input.HasPendingPointerInput ? 0 : settled + 1;
+                if (settled > 2) break;
                 if (settings != null && host.Stats.Frames == 5)
                 {
                     world.Settings.MusicVolume = 30;
@@ -85,6 +92,7 @@ public static class ProbeProgram
             r["areaWidth"] = host.Area.Width;
             r["areaHeight"] = host.Area.Height;
             r["areaX"] = host.Area.X;
+            r["fullscreen"] = host.IsFullscreen;
             r["input"] = InputRecorder.Events.ToArray();
             r["soundsStarted"] = SoundTourScene.Tour.Started.ToArray();
             r["soundsMissing"] = SoundTourScene.Tour.Missing.ToArray();

@@ -6,7 +6,9 @@ namespace Quarlex.Engine.Raylib;
 
 /// <summary>
 /// Feeds the window's input into the world once per frame: touch points where raylib reports them, else the
-/// mouse as touch 0; keys; focus. Positions become game-area pixels with y from the bottom.
+/// mouse as touch 0; keys; focus. Positions become game-area pixels with y from the bottom. Mouse presses and
+/// key presses are taken from the events in the order they happened wherever they can be (a click or a key tap
+/// shorter than a frame is never "down" when polled), and from the polled state only where they cannot.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -20,11 +22,26 @@ internal sealed class InputBridge
     private int m_TouchCount;
     private bool m_MouseDown;
     private bool? m_Focused;
+    private bool m_HostKeyPressed;
 
-    public InputBridge(World world) => m_World = world;
+    /// <summary>Made once the window is open: it hooks the window's mouse-button events.</summary>
+    public InputBridge(World world)
+    {
+        m_World = world;
+        string? why = MouseButtonEvents.Install();
+        if (why != null) DevLog.Line($"input: mouse buttons are polled once a frame ({why}); a click shorter than a frame may be missed");
+    }
 
     /// <summary>Keys the host keeps for itself (F11 toggles fullscreen) and never hands to the game.</summary>
     public KeyCode HostKey { get; set; } = KeyCode.F11;
+
+    /// <summary>Whether the host key was pressed since the last call (however briefly).</summary>
+    public bool TakeHostKeyPress()
+    {
+        bool pressed = m_HostKeyPressed;
+        m_HostKeyPressed = false;
+        return pressed;
+    }
 
     public void Poll(in Letterbox area)
     {
@@ -33,6 +50,8 @@ internal sealed class InputBridge
         if (GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
         else PollMouse(input, area);
         PollKeys(input);
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.Scroll(wheel);
     }
 
     private void PollFocus(InputState input)
@@ -56,22 +75,41 @@ internal sealed class InputBridge
 
     private void PollMouse(InputState input, in Letterbox area)
     {
+        if (MouseButtonEvents.IsActive)
+        {
+            while (MouseButtonEvents.TryTake(out var change))
+            {
+                if (change.Down) MousePress(input, area, change.X, change.Y);
+                else MouseRelease(input, area, change.X, change.Y);
+            }
+            if (m_MouseDown)
+            {
+                var p = GetMousePosition();
+                input.PointerMove(MouseId, Clamp(area.ToGame(p.X, p.Y), area));
+            }
+            return;
+        }
         var m = GetMousePosition();
         bool down = IsMouseButtonDown(MouseButton.Left);
-        if (down && !m_MouseDown)
-        {
-            // A press on the bars beside the game area is not a touch of the game.
-            if (!area.Contains(m.X, m.Y)) return;
-            input.PointerDown(MouseId, area.ToGame(m.X, m.Y));
-            m_MouseDown = true;
-        }
+        if (down && !m_MouseDown) MousePress(input, area, m.X, m.Y);
         else if (down) input.PointerMove(MouseId, Clamp(area.ToGame(m.X, m.Y), area));
-        else if (m_MouseDown)
-        {
-            input.PointerMove(MouseId, Clamp(area.ToGame(m.X, m.Y), area));
-            input.PointerUp(MouseId);
-            m_MouseDown = false;
-        }
+        else if (m_MouseDown) MouseRelease(input, area, m.X, m.Y);
+    }
+
+    private void MousePress(InputState input, in Letterbox area, float x, float y)
+    {
+        // A press on the bars beside the game area is not a touch of the game.
+        if (m_MouseDown || !area.Contains(x, y)) return;
+        input.PointerDown(MouseId, area.ToGame(x, y));
+        m_MouseDown = true;
+    }
+
+    private void MouseRelease(InputState input, in Letterbox area, float x, float y)
+    {
+        if (!m_MouseDown) return;
+        input.PointerMove(MouseId, Clamp(area.ToGame(x, y), area));
+        input.PointerUp(MouseId);
+        m_MouseDown = false;
     }
 
     private void PollTouches(InputState input, in Letterbox area)
@@ -105,6 +143,7 @@ internal sealed class InputBridge
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
             var code = KeyMap.CodeOf(k);
+            if (code == HostKey) m_HostKeyPressed = true;
             if (code == KeyCode.None || code == HostKey) continue;
             input.Key(code, true);
             m_KeyDown[(int)code] = true;

@@ -26,6 +26,7 @@ public sealed class RaylibHost : Host
     private readonly SceneRenderer m_Scene;
     private readonly PostProcess m_Post;
     private readonly UiRenderer m_Ui;
+    private readonly OffscreenRenderer m_Offscreen;
     private readonly RaylibAudioBackend? m_Audio;
     private readonly FrameSampleRecorder? m_Sample;
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
@@ -40,6 +41,8 @@ public sealed class RaylibHost : Host
         Options = options;
         EnsureDisplay();
         m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight, world.Settings);
+        // Before the window is made (GLFW knows its monitors only after): the X screen bounds every monitor on it.
+        if (DisplayProbe.ScreenSize() is var (screenWidth, screenHeight)) m_Settings.FitWithin(screenWidth, screenHeight);
         long t0 = Stopwatch.GetTimestamp();
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
@@ -91,6 +94,8 @@ public sealed class RaylibHost : Host
             m_Scene = new SceneRenderer(meshDrawer, new EffectDrawer(m_Textures, m_Shaders, meshDrawer));
             m_Post = new PostProcess(m_Shaders, m_Textures);
             m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
+            m_Offscreen = new OffscreenRenderer(world, m_Scene, m_Ui, m_Textures);
+            world.Offscreen = m_Offscreen;
             m_Input = new InputBridge(world);
             if (options.FrameSamplePath != null && (m_Sample = FrameSampleRecorder.Open(options.FrameSamplePath)) != null)
                 meshDrawer.Sample = m_Scene.Sample = m_Ui.Sample = Fonts.Sample = m_Scene.Effects.Sample = m_Sample;
@@ -137,6 +142,12 @@ public sealed class RaylibHost : Host
     /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
     public double StartupMilliseconds { get; }
 
+    /// <summary>Whether the screenshot asked for in the options was saved when the host closed.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Whether the window fills the screen (F11).</summary>
+    public bool IsFullscreen => m_Settings.Fullscreen;
+
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;
 
@@ -147,9 +158,14 @@ public sealed class RaylibHost : Host
         float dt = m_LastFrameStart < 0 ? 1f / FrameRate() : (float)(now - m_LastFrameStart);
         m_LastFrameStart = now;
 
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateArea();
         m_Input.Poll(m_Area);
+        // From the key's press event: a tap shorter than a frame is never "down" when polled.
+        if (m_Input.TakeHostKeyPress())
+        {
+            ToggleFullscreen();
+            UpdateArea();
+        }
         RunWorldFrame(dt);
         if (m_SettingsChanged)
         {
@@ -237,8 +253,9 @@ public sealed class RaylibHost : Host
         m_Sample?.Interface();
         m_Ui.Draw(World, w, h, area.X, bottom);
         m_Sample?.EndFrame();
-        if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
+        if (screenshotPath != null) ScreenshotWritten = ScreenshotWriter.Save(screenshotPath);
         EndDrawing();
+        m_Offscreen.EndFrame();
         m_Textures.EndFrame();
         Fonts.EndFrame();
         m_Meshes.EndFrame();
@@ -343,6 +360,9 @@ public sealed class RaylibHost : Host
             World.Audio.Backend = new SimulatedAudioBackend();
         }
         m_Sample?.Dispose();
+        // Off-screen cameras still in the world keep nothing on the device once it is gone.
+        World.Offscreen = null;
+        m_Offscreen.Dispose();
         m_Post.Dispose();
         m_Shaders.Dispose();
         m_Meshes.Dispose();
