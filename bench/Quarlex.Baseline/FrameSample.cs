@@ -58,7 +58,14 @@ internal sealed class FrameSample
                 case "proj": frame!.Projection = M(); frame.Has3D = true; break;
                 case "view": frame!.View = M(); break;
                 case "blend": Add(new SampleCommand { Op = SampleOp.Blend, A = I(), B = I() }); break;
-                case "m": Add(new SampleCommand { Op = SampleOp.Mesh, A = meshIndex[I()], C = Rgba(), B = I(), M = M() }); break;
+                case "m":
+                {
+                    var c = new SampleCommand { Op = SampleOp.Mesh, A = meshIndex[I()], C = Rgba() };
+                    c.B = I() | (I() << 1);
+                    c.M = M();
+                    Add(c);
+                    break;
+                }
                 case "q":
                 {
                     var c = new SampleCommand { Op = SampleOp.Quad3, C = Rgba() };

@@ -5,7 +5,7 @@ internal enum SampleOp : byte
 {
     /// <summary>Blend mode A from here on; depth writes on when B is 1.</summary>
     Blend,
-    /// <summary>Mesh A with the model matrix M and colour C; both sides when B is 1.</summary>
+    /// <summary>Mesh A with the model matrix M and colour C; both sides when bit 0 of B is set, textured when bit 1 is.</summary>
     Mesh,
     /// <summary>An effect quad: corners in M's first three rows and M41..M43.</summary>
     Quad3,

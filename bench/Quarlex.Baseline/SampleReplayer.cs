@@ -14,7 +14,7 @@ internal sealed unsafe class SampleReplayer : IDisposable
 {
     private static readonly Color Bar = new(22, 24, 29, 255), Backdrop = new(236, 240, 244, 255);
     private readonly Mesh[] m_Meshes;
-    private Material m_Material;
+    private Material m_Material, m_Flat;
     private readonly Texture2D m_Picture;
     private readonly Font m_Font;
     private readonly bool m_OwnFont;
@@ -26,6 +26,10 @@ internal sealed unsafe class SampleReplayer : IDisposable
         m_Meshes = new Mesh[sample.Meshes.Count];
         for (int i = 0; i < m_Meshes.Length; i++) m_Meshes[i] = Upload(sample.Meshes[i].positions, sample.Meshes[i].indices);
         m_Material = LoadMaterialDefault();
+        // Meshes the game draws without a texture are drawn in one flat colour here too (raylib's default shader
+        // would fetch its white texel for every fragment, work the game does not do).
+        m_Flat = LoadMaterialDefault();
+        m_Flat.Shader = LoadShaderFromMemory(FlatVertex, FlatFragment);
         // Interface pictures and glyphs sample a texture as the game's do: a picture and a font atlas.
         var img = GenImageGradientRadial(128, 128, 0.5f, Color.White, Color.SkyBlue);
         m_Picture = LoadTextureFromImage(img);
@@ -36,6 +40,18 @@ internal sealed unsafe class SampleReplayer : IDisposable
         int g = GetGlyphIndex(m_Font, 'A');
         m_GlyphSource = m_Font.Recs[g];
     }
+
+    private const string FlatVertex = @"#version 330
+in vec3 vertexPosition;
+uniform mat4 mvp;
+void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+";
+
+    private const string FlatFragment = @"#version 330
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main() { finalColor = colDiffuse; }
+";
 
     private static Mesh Upload(float[] positions, int[] indices)
     {
@@ -123,11 +139,15 @@ internal sealed unsafe class SampleReplayer : IDisposable
                     BeginBlendMode((BlendMode)c.A);
                     break;
                 case SampleOp.Mesh:
-                    m_Material.Maps[0].Color = c.C;
-                    if (c.B != 0) DisableBackfaceCulling();
-                    DrawMesh(m_Meshes[c.A], m_Material, c.M);
-                    if (c.B != 0) EnableBackfaceCulling();
+                {
+                    bool twoSided = (c.B & 1) != 0;
+                    var material = (c.B & 2) != 0 ? m_Material : m_Flat;
+                    material.Maps[0].Color = c.C;
+                    if (twoSided) DisableBackfaceCulling();
+                    DrawMesh(m_Meshes[c.A], material, c.M);
+                    if (twoSided) EnableBackfaceCulling();
                     break;
+                }
                 case SampleOp.Quad3:
                     DisableBackfaceCulling();
                     Begin(DrawMode.Quads);
@@ -215,7 +235,9 @@ internal sealed unsafe class SampleReplayer : IDisposable
         foreach (var m in m_Meshes) UnloadMesh(m);
         UnloadTexture(m_Picture);
         if (m_OwnFont) UnloadFont(m_Font);
-        // The default material's shader and texture are raylib's own; only its map array is ours.
+        // The default material's shader and texture are raylib's own; only the map arrays and the flat shader are ours.
+        UnloadShader(m_Flat.Shader);
+        MemFree(m_Flat.Maps);
         MemFree(m_Material.Maps);
     }
 }

@@ -73,6 +73,7 @@ internal sealed class GameProgram
                     ScreenshotPath = o.Screenshot == null ? null : Path.GetFullPath(o.Screenshot),
                     BuildWhileOpening = () => world.Scenes.LoadNow(scene),
                     FrameSamplePath = o.FrameSample == null ? null : Path.GetFullPath(o.FrameSample),
+                    EndsProcess = true,
                 });
         }
         catch (DllNotFoundException e)
@@ -117,12 +118,14 @@ internal sealed class GameProgram
                 }
                 if (!go) break;
             }
-            // The moment the program starts to quit: the bench measures from here to the process's exit.
-            m_LoopEndStamp = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Stats.MarkEnd();
             m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
-            if (o.Report != null) written &= WriteReport(o.Report, world, host);
+            // The report's figures are read first (its memory figure makes a full collection); then comes the
+            // moment the program starts to quit, from which the bench measures the time to the process's exit.
+            var values = o.Report != null ? ReportValues(world, host) : null;
+            m_QuitStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (o.Report != null) written &= WriteReport(o.Report, world, host, values!);
             if (o.Profile != null) written &= WriteProfile(o.Profile, world);
         }
         // A change that a full disk kept in memory gets one more try on the way out.
@@ -139,7 +142,7 @@ internal sealed class GameProgram
     private double m_FirstFrameMs = -1;
     private double m_MainMs = -1, m_SetupMs = -1, m_HostMs = -1, m_SceneMs = -1;
     private double m_WallSeconds;
-    private long m_FirstFrameStamp, m_LoopEndStamp;
+    private long m_FirstFrameStamp, m_QuitStamp;
 
     /// <summary>A stopwatch reading in seconds: the system's monotonic clock, which the bench reads as well.</summary>
     private static double Seconds(long stamp) => stamp / (double)System.Diagnostics.Stopwatch.Frequency;
@@ -165,7 +168,6 @@ internal sealed class GameProgram
         yield return ("startAtSceneMs", Math.Round(m_SceneMs, 1));
         yield return ("wallSeconds", Math.Round(m_WallSeconds, 3));
         yield return ("clockAtFirstFrameS", Math.Round(Seconds(m_FirstFrameStamp), 6));
-        yield return ("clockAtQuitS", Math.Round(Seconds(m_LoopEndStamp), 6));
         double gameTime = world.TimeState.UnscaledTime;
         yield return ("gameSeconds", Math.Round(gameTime, 3));
         yield return ("gameSecondsPerWallSecond", m_WallSeconds > 0 ? Math.Round(gameTime / m_WallSeconds, 1) : 0.0);
@@ -195,11 +197,17 @@ internal sealed class GameProgram
         catch (IOException e) { DevLog.Warn($"the profile cannot be written to stderr: {LogText.Clip(e.Message)}"); return false; }
     }
 
-    private bool WriteReport(string target, World world, Host host)
+    private List<(string key, object value)> ReportValues(World world, Host host)
     {
         var values = GameRuntime.ReportValues();
         values.AddRange(RunValues(world));
         if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
+        return values;
+    }
+
+    private bool WriteReport(string target, World world, Host host, List<(string key, object value)> values)
+    {
+        values.Add(("clockAtQuitS", Math.Round(Seconds(m_QuitStamp), 6)));
         string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, values);
         return OutputFile.TryWrite(target, json + Environment.NewLine, "report");
     }

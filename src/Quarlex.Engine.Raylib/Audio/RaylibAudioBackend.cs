@@ -69,7 +69,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     internal void Forget(RaylibVoice v) => m_Voices.Remove(v);
 
-    public void Shutdown()
+    public void Shutdown() => Shutdown(closeDevice: true);
+
+    /// <summary>
+    /// Frees every voice and sound. Without <paramref name="closeDevice"/> the device itself is left open, silent,
+    /// for the system to close when the process ends: closing it waits until the device has played out what it
+    /// has buffered, which some sound servers make half a second or more. Only for a process that ends right after.
+    /// </summary>
+    public void Shutdown(bool closeDevice)
     {
         if (m_Closed) return;
         // Aliases and streams first, then the sounds they play, then the device.
@@ -78,6 +85,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var s in m_Sounds.Values) UnloadSound(s);
         m_Sounds.Clear();
         m_Closed = true;
-        CloseAudioDevice();
+        if (closeDevice) CloseAudioDevice();
     }
 }

@@ -93,7 +93,7 @@ internal sealed class FrameSampleRecorder : IDisposable
         if (On) Line("ui");
     }
 
-    public void Mesh(EngineMesh mesh, in Matrix4x4 model, RlColor tint, bool twoSided)
+    public void Mesh(EngineMesh mesh, in Matrix4x4 model, RlColor tint, bool twoSided, bool textured)
     {
         if (!On) return;
         // A mesh whose shape changed since it was written down is written again under a new number.
@@ -104,7 +104,7 @@ internal sealed class FrameSampleRecorder : IDisposable
             DefineMesh(known.id, mesh);
         }
         int id = known.id;
-        Line($"m {id} {Rgba(tint)} {(twoSided ? 1 : 0)} {Floats(model)}");
+        Line($"m {id} {Rgba(tint)} {(twoSided ? 1 : 0)} {(textured ? 1 : 0)} {Floats(model)}");
     }
 
     /// <summary>An effect quad in raylib's world space.</summary>

@@ -36,7 +36,7 @@ internal sealed unsafe class MeshDrawer
         if (twoSided) Rlgl.DisableBackfaceCulling();
         var model = Handedness.Model(localToWorld);
         DrawMesh(gpu, rm, model);
-        Sample?.Mesh(mesh, model, rm.Maps[0].Color, twoSided);
+        Sample?.Mesh(mesh, model, rm.Maps[0].Color, twoSided, material?.mainTexture != null);
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 }

@@ -353,15 +353,17 @@ public sealed class RaylibHost : Host
         }
         World.Settings.Changed -= OnSettingsChanged;
         m_Settings.Save(Options.SettingsPath);
-        // Sounds before the audio device closes; every GPU resource before the window closes.
+        // Sounds before the audio device closes; every GPU resource before the window closes. When the process
+        // ends right after, the device and the window are left for the system to close with it.
         if (m_Audio != null)
         {
-            m_Audio.Shutdown();
+            m_Audio.Shutdown(closeDevice: !Options.EndsProcess);
             World.Audio.Backend = new SimulatedAudioBackend();
         }
         m_Sample?.Dispose();
-        // Off-screen cameras still in the world keep nothing on the device once it is gone.
         World.Offscreen = null;
+        if (Options.EndsProcess) return;
+        // Off-screen cameras still in the world keep nothing on the device once it is gone.
         m_Offscreen.Dispose();
         m_Post.Dispose();
         m_Shaders.Dispose();
