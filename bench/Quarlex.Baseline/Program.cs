@@ -24,8 +24,9 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
 Raylib.InitWindow(first.WindowWidth, first.WindowHeight, "baseline");
 var replay = new SampleReplayer(sample, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
-// Only the replay's own data stays (the text it was read from is garbage now).
-GC.Collect();
+// Only the replay's own data stays: the text it was read from is garbage now, and the heap it took is given back,
+// so the yardstick's resident memory is that of a raylib window drawing these frames, not of reading the file.
+GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 var times = new List<double>(frames);
 TimeSpan cpuAtSteady = default;
 long wallAtSteady = 0;
