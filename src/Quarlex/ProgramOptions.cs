@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quarlex.Game;
+using Quarlex.Game.Players;
 
 namespace Quarlex;
 
@@ -13,6 +14,7 @@ internal sealed class ProgramOptions
     public int? Seed;
     public string? DataDir;
     public bool Robot;
+    public string? Player;
     public string? Screenshot;
     public string? Report;
     public string? Profile;
@@ -32,6 +34,8 @@ Usage: Quarlex [options]
   --seed N            seed the random numbers (repeatable runs)
   --data-dir DIR      keep the player's data in DIR
   --robot             let the automatic player take the round once it is ready
+  --player KIND       a human-like player (novice, casual or skilled) plays the round to its result screen, then
+                      the program ends; its reactions and slips follow --seed
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
@@ -80,6 +84,10 @@ Usage: Quarlex [options]
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
+                case "--player":
+                    o.Player = Value();
+                    if (o.Player == null || HumanProfile.Find(o.Player) == null) { error = $"--player takes {HumanProfile.Names}"; return null; }
+                    break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
                 case "--ads":
                     o.Ads = Value() ?? "";
@@ -90,6 +98,7 @@ Usage: Quarlex [options]
                     return null;
             }
         }
+        if (o.Robot && o.Player != null) { error = "--robot and --player cannot play the same round"; return null; }
         return o;
     }
 
