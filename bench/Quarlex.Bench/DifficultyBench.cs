@@ -69,11 +69,11 @@ internal static class DifficultyBench
     public static string Table(IReadOnlyList<Summary> summaries)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("| player | rounds | first life, s: median (quartiles) | score: median (quartiles) | continued | ended |");
-        sb.AppendLine("|---|---|---|---|---|---|");
+        sb.AppendLine("| player | rounds | first life, s: median (quartiles) | longest | score: median (quartiles) | continued | ended |");
+        sb.AppendLine("|---|---|---|---|---|---|---|");
         foreach (var s in summaries)
         {
-            sb.Append(CultureInfo.InvariantCulture, $"| {s.Player} | {s.Count} | **{s.Life.Median:0}** ({s.Life.Q1:0}–{s.Life.Q3:0}) | ");
+            sb.Append(CultureInfo.InvariantCulture, $"| {s.Player} | {s.Count} | **{s.Life.Median:0}** ({s.Life.Q1:0}–{s.Life.Q3:0}) | {s.Life.Max:0} | ");
             sb.Append(CultureInfo.InvariantCulture, $"**{s.Score.Median:0}** ({s.Score.Q1:0}–{s.Score.Q3:0}) | {s.Continued} | {s.Ended} of {s.Count} |");
             sb.AppendLine();
         }
@@ -104,34 +104,4 @@ internal static class DifficultyBench
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
-}
-
-/// <summary>Median and quartiles of one player's rounds.</summary>
-internal sealed record Summary(string Player, int Count, Spread Life, Spread Score, int Continued, int Ended, float[] Lives, int[] Scores)
-{
-    public static Summary Of(string player, List<RoundResult> rounds)
-    {
-        var lives = rounds.Select(r => r.FirstLifeSeconds).OrderBy(x => x).ToArray();
-        var scores = rounds.Select(r => r.Score).OrderBy(x => x).ToArray();
-        return new Summary(player, rounds.Count, Spread.Of(lives.Select(x => (double)x).ToArray()), Spread.Of(scores.Select(x => (double)x).ToArray()),
-            rounds.Count(r => r.Lives > 1), rounds.Count(r => r.Ended), lives, scores);
-    }
-}
-
-/// <summary>Quartiles and the 5th and 95th percentiles of sorted values (linear between ranks).</summary>
-internal readonly record struct Spread(double P5, double Q1, double Median, double Q3, double P95, double Min, double Max)
-{
-    public static Spread Of(double[] sorted)
-    {
-        if (sorted.Length == 0) return default;
-        return new Spread(At(sorted, 0.05), At(sorted, 0.25), At(sorted, 0.5), At(sorted, 0.75), At(sorted, 0.95), sorted[0], sorted[^1]);
-    }
-
-    public static double At(double[] sorted, double q)
-    {
-        double pos = q * (sorted.Length - 1);
-        int lo = (int)Math.Floor(pos);
-        int hi = Math.Min(lo + 1, sorted.Length - 1);
-        return sorted[lo] + (sorted[hi] - sorted[lo]) * (pos - lo);
-    }
 }

@@ -42,8 +42,16 @@ internal static class DifficultyPlot
         {
             // The aims: a novice's first life 45–120 s (median), a skilled player's at least 3 minutes.
             int novice = IndexOf(players, "novice"), skilled = IndexOf(players, "skilled");
-            if (novice >= 0) Rect(sb, X(45), Top + novice * RowHeight + 6, X(120) - X(45), RowHeight - 12, "#2ECC71", 0.13);
-            if (skilled >= 0) Rect(sb, X(180), Top + skilled * RowHeight + 6, X(max) - X(180), RowHeight - 12, "#2ECC71", 0.13);
+            if (novice >= 0)
+            {
+                Rect(sb, X(45), Top + novice * RowHeight + 6, X(120) - X(45), RowHeight - 12, "#2ECC71", 0.13);
+                Text(sb, X(120) - 4, Top + (novice + 1) * RowHeight - 10, "aim 45–120", 10, "end", colour: "#1E8449");
+            }
+            if (skilled >= 0)
+            {
+                Rect(sb, X(180), Top + skilled * RowHeight + 6, X(max) - X(180), RowHeight - 12, "#2ECC71", 0.13);
+                Text(sb, X(max) - 4, Top + (skilled + 1) * RowHeight - 10, "aim ≥ 180", 10, "end", colour: "#1E8449");
+            }
         }
 
         // Grid and ticks.
@@ -111,6 +119,6 @@ internal static class DifficultyPlot
     private static void Rect(StringBuilder sb, double x, double y, double w, double h, string colour, double opacity) =>
         sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"{x:0.#}\" y=\"{y:0.#}\" width=\"{Math.Max(0, w):0.#}\" height=\"{h:0.#}\" fill=\"{colour}\" fill-opacity=\"{opacity}\"/>\n");
 
-    private static void Text(StringBuilder sb, double x, double y, string text, int size, string anchor, bool bold = false) =>
-        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{x:0.#}\" y=\"{y:0.#}\" font-size=\"{size}\" text-anchor=\"{anchor}\" fill=\"#1B2338\"{(bold ? " font-weight=\"bold\"" : "")}>{System.Security.SecurityElement.Escape(text)}</text>\n");
+    private static void Text(StringBuilder sb, double x, double y, string text, int size, string anchor, bool bold = false, string colour = "#1B2338") =>
+        sb.Append(CultureInfo.InvariantCulture, $"<text x=\"{x:0.#}\" y=\"{y:0.#}\" font-size=\"{size}\" text-anchor=\"{anchor}\" fill=\"{colour}\"{(bold ? " font-weight=\"bold\"" : "")}>{System.Security.SecurityElement.Escape(text)}</text>\n");
 }

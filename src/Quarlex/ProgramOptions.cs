@@ -36,8 +36,8 @@ Usage: Quarlex [options]
   --seed N            seed the random numbers (repeatable runs)
   --data-dir DIR      keep the player's data in DIR
   --robot             let the automatic player take the round once it is ready
-  --player KIND       a human-like player (novice, casual or skilled) plays the round to its result screen, then
-                      the program ends; its reactions and slips follow --seed
+  --player KIND       a human-like player (novice, casual or skilled) plays a round of the Game scene to its
+                      result screen, then the program ends; its reactions and slips follow --seed
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
@@ -107,6 +107,12 @@ Usage: Quarlex [options]
             }
         }
         if (o.Robot && o.Player != null) { error = "--robot and --player cannot play the same round"; return null; }
+        if (o.Player != null)
+        {
+            // The human-like player plays the rounds of the play scene; it starts there unless told otherwise.
+            o.Scene ??= Game.Scenes.GameScene.Name;
+            if (o.Scene != Game.Scenes.GameScene.Name) { error = $"--player plays the {Game.Scenes.GameScene.Name} scene, not {o.Scene}"; return null; }
+        }
         return o;
     }
 

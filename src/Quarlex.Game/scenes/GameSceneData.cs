@@ -122,8 +122,8 @@ public static class GameSceneData
     // Tuned by the difficulty bench (bench/README.md, "Difficulty"): rounds of the human-like players, seeds 1–200,
     // first life's median. Aims: a new player's first life 45–120 s, a quick player's at least three minutes, and a
     // speed that keeps growing for as long as a person can keep up, so every round ends.
-    //   before (−0.08 → −0.55 over 140 s): novice 46 s, casual 99 s, skilled 152 s
-    //   now    (−0.10 → −0.75 over 360 s): novice 61 s, casual 130 s, skilled 232 s (first bench runs, 45 rounds each)
+    //   before (−0.08 → −0.55 over 140 s): novice 45 s, casual 96 s, skilled 155 s (longest 408 s)
+    //   now    (−0.10 → −0.75 over 360 s): novice 58 s, casual 128 s, skilled 234 s (longest 346 s)
 
     /// <summary>Advance speed when play starts: about seven tenths of a row a second, a creep a new player outruns.</summary>
     public const float MinSpeed = -0.10f;

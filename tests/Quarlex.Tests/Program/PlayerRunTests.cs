@@ -57,15 +57,22 @@ public class PlayerRunTests
 
     [Theory]
     [InlineData(new[] { "--player", "casual" }, true, "casual")]
-    [InlineData(new[] { "--player", "SKILLED" }, true, "SKILLED")]
+    [InlineData(new[] { "--player", "SKILLED", "--scene", "Game" }, true, "SKILLED")]
     [InlineData(new[] { "--player", "expert" }, false, null)]
     [InlineData(new[] { "--player" }, false, null)]
     [InlineData(new[] { "--robot", "--player", "novice" }, false, null)]
-    public void The_player_option_takes_the_three_kinds_and_not_the_robot_with_them(string[] args, bool valid, string? player)
+    [InlineData(new[] { "--player", "novice", "--scene", "Menu" }, false, null)]
+    public void The_player_option_takes_the_three_kinds_in_the_play_scene_and_not_with_the_robot(string[] args, bool valid, string? player)
     {
         var o = Quarlex.ProgramOptions.Parse(args, out string? error);
         Assert.Equal(valid, o != null);
-        if (valid) Assert.Equal(player, o!.Player);
-        else Assert.False(string.IsNullOrEmpty(error));
+        if (!valid)
+        {
+            Assert.False(string.IsNullOrEmpty(error));
+            return;
+        }
+        Assert.Equal(player, o!.Player);
+        // Without a scene the player's run starts in the play scene, where its rounds are.
+        Assert.Equal("Game", o.Scene);
     }
 }
