@@ -4,6 +4,7 @@ using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Players;
+using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Tutorial;
 
@@ -63,6 +64,8 @@ public static class GameRuntime
             player.m_Profile = profile;
             player.m_Seed = PlayerSeed;
         }
+        // Said on the first screen the player sees, whichever scene that is.
+        if (World.Current is { } world) RecordNotice.ShowIfNeeded(world.Preferences.MemoryOnly);
         if (OpenRequest is { } open && open.Scene == scene)
             new GameObject("ScreenOpener").AddComponent<ScreenOpenerRunner>().m_Entry = open;
     }

@@ -22,6 +22,8 @@ public static class ScreenOpeners
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
         new("skins", GameScene.Name, "the skin panel, once the skins' pictures are made", OpenSkins),
+        new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
+            () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
     };
 
     // On the start screen, once the skin button has come in and every picture is made, so a picture of the panel

@@ -42,7 +42,7 @@ Usage: Quarlex [options]
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
   --warmup N          frames before the steady ones the report and profile count (default 120)
-  --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
+  --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or its system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
   --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
@@ -86,7 +86,11 @@ Usage: Quarlex [options]
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
-                case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
+                case "--lang":
+                    o.Lang = Value();
+                    if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; }
+                    if (LanguageCode(o.Lang) == null) { error = $"--lang: \"{Engine.LogText.Clip(o.Lang, 40)}\" is not one of the game's languages ({LanguageNames})"; return null; }
+                    break;
                 case "--player":
                     o.Player = Value();
                     if (o.Player == null || HumanProfile.Find(o.Player) == null) { error = $"--player takes {HumanProfile.Names}"; return null; }
@@ -116,21 +120,24 @@ Usage: Quarlex [options]
         return o;
     }
 
-    /// <summary>The system-language code for --lang, or null when it is not recognised.</summary>
+    /// <summary>The codes --lang takes by name.</summary>
+    public const string LanguageNames = "en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es";
+
+    /// <summary>
+    /// The system-language code for --lang, or null when it names none of the eleven languages: a culture name
+    /// (en, de-AT, zh-Hant, …) or one of the eleven's system-language numbers.
+    /// </summary>
     public static int? LanguageCode(string lang)
     {
-        if (int.TryParse(lang, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
         string l = lang.Trim();
-        if (l.Equals("en", StringComparison.OrdinalIgnoreCase) || l.StartsWith("en-", StringComparison.OrdinalIgnoreCase)) return Engine.SystemLanguage.English;
-        try
-        {
-            var culture = CultureInfo.GetCultureInfo(l);
-            int code = Engine.SystemLanguage.FromCulture(culture);
-            return code;
-        }
-        catch (CultureNotFoundException)
-        {
-            return null;
-        }
+        if (int.TryParse(l, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return Engine.SystemLanguage.IsSupported(n) ? n : null;
+        if (l.Length == 0) return null;
+        CultureInfo culture;
+        try { culture = CultureInfo.GetCultureInfo(l); }
+        catch (CultureNotFoundException) { return null; }
+        int code = Engine.SystemLanguage.FromCulture(culture);
+        // Every culture of another language reads English: only English itself may.
+        if (code == Engine.SystemLanguage.English && culture.TwoLetterISOLanguageName != "en") return null;
+        return code;
     }
 }

@@ -33,7 +33,7 @@ public static class FreeGift
             string text = Archive.LastFreeGiftGetTime;
             if (RecordTime.TryParse(text, out var time)) return time;
             var now = RecordTime.Now;
-            DevLog.Warn($"the free-gift clock \"{text}\" cannot be read; it starts again now");
+            DevLog.Warn($"the free-gift clock \"{LogText.Clip(text)}\" cannot be read; it starts again now");
             Archive.LastFreeGiftGetTime = RecordTime.Format(now);
             return now;
         }
