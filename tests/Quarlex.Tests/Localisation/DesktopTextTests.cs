@@ -7,10 +7,9 @@ using Quarlex.Game;
 using Quarlex.Tests.Menu;
 using Quarlex.Tests.RoundEnd;
 using Quarlex.Tests.Services;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Localisation;
-
-using Text = Quarlex.Engine.Text;
 
 /// <summary>The desktop screens' own texts: their rows in the table, and the screens showing them in the chosen language.</summary>
 public class DesktopTextTests

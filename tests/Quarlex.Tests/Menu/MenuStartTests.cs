@@ -3,10 +3,9 @@ using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Scenes;
 using Quarlex.Game;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Menu;
-
-using Text = Quarlex.Engine.Text;
 
 public class MenuStartTests
 {
