@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Quarlex.Game.Scenes;
 using Quarlex.Game;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Soak;
 
 namespace Quarlex.Bench;

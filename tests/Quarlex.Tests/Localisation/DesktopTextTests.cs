@@ -1,9 +1,9 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 using Quarlex.Tests.Menu;
 using Quarlex.Tests.RoundEnd;
 using Quarlex.Tests.Services;

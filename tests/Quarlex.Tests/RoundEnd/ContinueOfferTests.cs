@@ -1,9 +1,9 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 
 namespace Quarlex.Tests.RoundEnd;
 
