@@ -342,13 +342,13 @@ public sealed partial class World
 
     internal void RemoveTick(IEngineTick t) => m_Ticks.Remove(t);
 
-    internal void MarkPersistent(GameObject go)
+    internal static void MarkPersistent(GameObject go)
     {
         var root = go.transform.root.gameObject;
         SetScene(root.transform, null);
     }
 
-    internal void SetSceneOfTree(Transform t, string? scene) => SetScene(t, scene);
+    internal static void SetSceneOfTree(Transform t, string? scene) => SetScene(t, scene);
 
     private static void SetScene(Transform t, string? scene)
     {

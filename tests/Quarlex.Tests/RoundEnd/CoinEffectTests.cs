@@ -45,7 +45,7 @@ public class CoinEffectTests
         CoinRage.Ins!.Rage(sum);
         Assert.Equal(expected, Stages(t));
         Assert.Equal(Math.Max(0, sum), Archive.Coin);
-        if (sum > 0) Assert.Equal(sum.ToString(), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
+        if (sum > 0) Assert.Equal(sum.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
     }
 
     // Every frame of a payout, the counter reads the coins that have reached the purse since it began; an
@@ -67,7 +67,7 @@ public class CoinEffectTests
                 rage.Rage(0);
                 rage.Rage(-5);
             }
-            Assert.Equal(Archive.Coin.ToString(), counter.text);
+            Assert.Equal(Archive.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.text);
             shown.Add(counter.text);
         }
         Assert.Equal(new[] { "10", "19", "27" }, shown.Take(3));
@@ -136,7 +136,7 @@ public class CoinEffectTests
     {
         using var t = new GameTestHost(GameScene.Name);
         t.Host.Step();
-        var nodes = t.World.Objects.Where(o => o.name.StartsWith("CoinSound")).Select(o => o.GetComponent<AudioSource>()!).ToList();
+        var nodes = t.World.Objects.Where(o => o.name.StartsWith("CoinSound", StringComparison.Ordinal)).Select(o => o.GetComponent<AudioSource>()!).ToList();
         Assert.Equal(RoundEndSceneBuilder.CoinSoundNodes, nodes.Count);
         Assert.All(nodes, n => Assert.NotNull(n.clip));
         for (int i = 0; i < nodes.Count; i++) PowerReleaseCoinRagePool.PlaySound();
