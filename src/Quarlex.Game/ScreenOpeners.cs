@@ -26,7 +26,7 @@ public static class ScreenOpeners
         new("result", GameScene.Name, "the result screen after a round lost at once (the gift still to wait for)", () => ToResultScreen() && ResultSettled()),
         new("gift-banner", GameScene.Name, "the result screen offering the free gift", () => GiftDue() && ToResultScreen() && ResultSettled()),
         new("gift", GameScene.Name, "the opened free gift, from the result screen", OpenGift),
-        new("toy", GameScene.Name, "the toy draw's screen with its box opened, over the skin panel (nothing is granted)", OpenToy),
+        new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
     };
 
     // The gift clock is put ten minutes and a second back, once, so that the result screen offers the gift.
@@ -51,7 +51,7 @@ public static class ScreenOpeners
         return GiftShowPanel.Ins is { IsOpen: true };
     }
 
-    // The skin panel first, then the toy screen for a skin not owned yet, its box tapped open.
+    // The skin panel first, then the toy screen for a skin not owned yet (shown only: a draw is what grants).
     private static bool OpenToy()
     {
         var toy = ToyPanelUI.Ins;
@@ -59,8 +59,7 @@ public static class ScreenOpeners
         if (BulletSelectButton.Ins is not { IsPanelOpen: true } && !OpenSkins()) return false;
         if (Archive.IsHaveAllBullet()) return true;
         ToyPanelUI.Show(Archive.GetRandomBulletThatIDidntHave());
-        for (int i = 0; i < ToyPanelUI.MAX_TOY_CLICK_COUNT; i++) toy.ToyClick();
-        return true;
+        return toy.IsOpen;
     }
 
     /// <summary>

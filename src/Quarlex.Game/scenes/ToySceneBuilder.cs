@@ -54,6 +54,7 @@ public static class ToySceneBuilder
         TextFit.ToWidth(title, 560f, 26);
         Picture("Glow", layer, HudArt.Glow, Color.Hex("#FFD43B").WithAlpha(0.35f), Centre, BoxPosition, new Vector2(BoxSize, BoxSize));
         var view = Picture("BoxView", layer, Sprite.Create(picture), Color.white, Centre, BoxPosition, new Vector2(BoxSize, BoxSize));
+        cameraRoot.GetComponent<ToyBoxView>()!.m_View = view.gameObject;
         var tap = Button("ToyTapArea", layer, Color.clear, Centre, BoxPosition, new Vector2(BoxSize, BoxSize), ui.ToyClick);
         var finger = Picture("Finger", layer, TutorialArt.Hand, Color.white, Centre, FingerPosition, new Vector2(86f, 120f));
 

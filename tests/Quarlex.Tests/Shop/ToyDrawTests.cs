@@ -44,7 +44,10 @@ public class ToyDrawTests
             OpenBox(r);
             r.Host.RunFrames(frames);
         }
-        r.Restart();
+        // The program killed now: a new start finds only what is on disk at this moment.
+        var onDisk = Directory.GetFiles(r.H.T.DataFolder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        using var after = new Quarlex.Tests.Support.GameTestHost();
+        foreach (var (name, bytes) in onDisk) File.WriteAllBytes(Path.Combine(after.DataFolder, name), bytes);
         Assert.Equal(975, Archive.Coin);
         Assert.True(Archive.BulletThatIHave[skin]);
         Assert.Equal(1, Archive.BulletBuyCount);
