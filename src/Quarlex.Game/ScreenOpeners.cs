@@ -27,6 +27,8 @@ public static class ScreenOpeners
         new("gift-banner", GameScene.Name, "the result screen offering the free gift", () => GiftDue() && ToResultScreen() && ResultSettled()),
         new("gift", GameScene.Name, "the opened free gift, from the result screen", OpenGift),
         new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
+        new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
+            () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
     };
 
     // The gift clock is put ten minutes and a second back, once, so that the result screen offers the gift.

@@ -46,8 +46,9 @@ public sealed class GiftAndToyWindowTests : IDisposable
     {
         VirtualScreen.RequireOrSkip();
         var p = Open("gift-banner", 300);
-        // The banner sits just above the restart bar: the pink gift at its left, the blue open button at its right.
-        Assert.True(p.Count(30, 470, 100, 540, Pink) > 60, "no gift on the banner");
-        Assert.True(p.Count(220, 480, 330, 530, c => c.B > 180 && c.R < 80) > 300, "no open button on the banner");
+        // The banner runs along the top of the restart bar's tray: the pink gift at its left, the blue open button
+        // at its right.
+        Assert.True(p.Count(30, 545, 100, 600, Pink) > 60, "no gift on the banner");
+        Assert.True(p.Count(220, 555, 330, 590, c => c.B > 180 && c.R < 80) > 300, "no open button on the banner");
     }
 }

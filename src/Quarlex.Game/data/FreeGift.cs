@@ -36,9 +36,9 @@ public static class FreeGift
             if (RecordTime.TryParse(text, out var time))
             {
                 if (time <= now) return time;
-                DevLog.Warn($"the free-gift clock \"{text}\" lies in the future (the system clock went back); it starts again now");
+                DevLog.Warn($"the free-gift clock \"{LogText.Clip(text)}\" lies in the future (the system clock went back); it starts again now");
             }
-            else DevLog.Warn($"the free-gift clock \"{text}\" cannot be read; it starts again now");
+            else DevLog.Warn($"the free-gift clock \"{LogText.Clip(text)}\" cannot be read; it starts again now");
             Archive.LastFreeGiftGetTime = RecordTime.Format(now);
             return now;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 using Quarlex.Game.Energy;
+using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Shop;
@@ -10,8 +11,8 @@ namespace Quarlex.Game.Scenes;
 
 /// <summary>
 /// Builds the free gift into the play scene: the two banners of the result screen (the waiting time, and the
-/// offer with its open and open-by-video buttons), which wipe in from the left under the extra-coins offer, and
-/// the opened gift's panel on a canvas of its own over the result screen.
+/// offer with its open and open-by-video buttons), which wipe in from the left along the top of the restart bar's
+/// tray and come in with it, and the opened gift's panel on a canvas of its own over the result screen.
 /// </summary>
 public static class GiftSceneBuilder
 {
@@ -22,38 +23,42 @@ public static class GiftSceneBuilder
     public static readonly Color GiftColor = Color.Hex("#E64980");
     public static readonly Color Accent = MenuScene.StartColor;
     public static readonly Color AdColor = RoundEndSceneBuilder.AdColor;
+    public static readonly Color BannerColor = Color.Hex("#FDEAF2");
 
-    /// <summary>Between the extra-coins offer and the restart bar (from the centre).</summary>
-    public static readonly Vector2 BannerPosition = new(0f, -152f);
-    public static readonly Vector2 BannerSize = new(560f, 80f);
+    /// <summary>On the restart bar's tray, above its replay button (from the bar's middle).</summary>
+    public static readonly Vector2 BannerPosition = new(0f, 92f);
+    public static readonly Vector2 BannerSize = new(560f, 58f);
 
     public static readonly Vector2 CardSize = new(480f, 560f);
 
     public static void Build(RectTransform gameCanvas)
     {
-        var layer = Fitted("GiftLayer", gameCanvas, RoundEndSceneBuilder.LayoutMinWidth);
-        var banners = Rect("GiftBanners", layer, Centre, BannerPosition, BannerSize);
-        var gift = banners.gameObject.AddComponent<TimeGiftUI>();
+        // The banners ride on the bar's tray; what drives them stays on, so it hears the result screen come.
+        var tray = ResetButton.Ins?.m_ChildRoot?.transform;
+        if (tray == null) DevLog.Warn("GiftSceneBuilder: no restart bar in the scene; the gift banners lie on the canvas");
+        var banners = Rect("GiftBanners", tray ?? gameCanvas, Centre, BannerPosition, BannerSize);
+        var gift = new GameObject("TimeGift", gameCanvas).AddComponent<TimeGiftUI>();
         gift.m_CoinRage = CoinRage.Ins;
 
         var waiting = Wipe("LeftTimeBanner", banners);
         var waitContent = Content(waiting);
-        Picture("Icon", waitContent, ShopArt.Gift, GiftColor.WithAlpha(0.6f), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(48f, 48f));
-        var left = Label("LeftTime", waitContent, "", 28, MenuScene.SoftInk, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(460f, 70f), TextAnchor.MiddleLeft, bold: true);
+        Picture("Icon", waitContent, ShopArt.Gift, GiftColor.WithAlpha(0.6f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
+        var left = Label("LeftTime", waitContent, "", 26, MenuScene.SoftInk, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(470f, 54f), TextAnchor.MiddleLeft, bold: true);
+        TextFit.ToWidth(left, 470f, 16);
         gift.m_LeftTimeText = left;
         gift.m_LeftTimeShowAnim = waiting;
 
         var offer = Wipe("FreeGiftBanner", banners);
         var offerContent = Content(offer);
-        Picture("Icon", offerContent, ShopArt.Gift, GiftColor, new Vector2(0f, 0.5f), new Vector2(46f, 2f), new Vector2(54f, 54f));
-        var title = Label("FreeGiftTitle", offerContent, TextCenter.FreeGift, 32, Ink, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(180f, 70f), TextAnchor.MiddleLeft, bold: true);
-        TextFit.ToWidth(title, 180f, 18);
-        var open = Button("OpenGiftButton", offerContent, Accent, new Vector2(1f, 0.5f), new Vector2(-212f, 0f), new Vector2(140f, 62f), gift.FreeGiftButtonClick);
-        var openLabel = Label("Label", open.transform, TextCenter.OpenGift, 28, Color.white, Centre, Vector2.Zero, new Vector2(130f, 56f), bold: true);
-        TextFit.ToWidth(openLabel, 124f, 16);
-        var adOpen = Button("AdGiftButton", offerContent, AdColor, new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(120f, 62f), gift.ADFreeGiftButtonClick);
-        Picture("Video", adOpen.transform, RoundEndArt.Video, Color.white, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
-        Label("Twice", adOpen.transform, "x2", 28, Color.white, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(56f, 50f), bold: true);
+        Picture("Icon", offerContent, ShopArt.Gift, GiftColor, new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(46f, 46f));
+        var title = Label("FreeGiftTitle", offerContent, TextCenter.FreeGift, 30, Ink, new Vector2(0f, 0.5f), new Vector2(165f, 0f), new Vector2(190f, 54f), TextAnchor.MiddleLeft, bold: true);
+        TextFit.ToWidth(title, 190f, 16);
+        var open = Button("OpenGiftButton", offerContent, Accent, new Vector2(1f, 0.5f), new Vector2(-208f, 0f), new Vector2(140f, 48f), gift.FreeGiftButtonClick);
+        var openLabel = Label("Label", open.transform, TextCenter.OpenGift, 26, Color.white, Centre, Vector2.Zero, new Vector2(130f, 44f), bold: true);
+        TextFit.ToWidth(openLabel, 124f, 14);
+        var adOpen = Button("AdGiftButton", offerContent, AdColor, new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(120f, 48f), gift.ADFreeGiftButtonClick);
+        Picture("Video", adOpen.transform, RoundEndArt.Video, Color.white, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(36f, 36f));
+        Label("Twice", adOpen.transform, "x2", 26, Color.white, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(56f, 44f), bold: true);
         gift.m_FreeGift = title;
         gift.m_FreeGiftButtonText = openLabel;
         gift.m_FreeGiftAnim = offer;
@@ -72,7 +77,7 @@ public static class GiftSceneBuilder
         var face = rt.gameObject.AddComponent<Image>();
         face.sprite = MenuArt.Panel;
         face.type = ImageType.Sliced;
-        face.color = Color.white.WithAlpha(0.97f);
+        face.color = BannerColor;
         rt.gameObject.AddComponent<Mask>();
         var wipe = rt.gameObject.AddComponent<LeftToRightShow>();
         wipe.m_FullWidth = BannerSize.X;

@@ -74,6 +74,26 @@ public sealed class PhoneScreenInput : MyBehavier
         return LANE_COUNT - 1;
     }
 
+    /// <summary>
+    /// The middle of the part of a lane that lies on the screen, in screen pixels: the lane's share of the centred
+    /// reference width, the outer lanes running on to the screen edges.
+    /// </summary>
+    public static float LaneCentreX(int lane, float width, float height)
+    {
+        if (width <= 0f || height <= 0f) return 0f;
+        lane = Math.Clamp(lane, 0, LANE_COUNT - 1);
+        float a = width / (height / 1136f * 640f);
+        float Boundary(int k) => ((a - 1f) * 0.5f + k * 0.25f) / a * width;
+        float from = lane == 0 ? 0f : Math.Clamp(Boundary(lane), 0f, width);
+        float to = lane == LANE_COUNT - 1 ? width : Math.Clamp(Boundary(lane + 1), 0f, width);
+        if (lane == 0) from = Math.Max(0f, Math.Min(to, Boundary(1)) - LaneWidth(height));
+        if (lane == LANE_COUNT - 1) to = Math.Min(width, Math.Max(from, Boundary(LANE_COUNT - 1)) + LaneWidth(height));
+        return (from + to) * 0.5f;
+    }
+
+    /// <summary>A lane's width in screen pixels within the reference width.</summary>
+    public static float LaneWidth(float height) => height / 1136f * 640f * 0.25f;
+
     /// <summary>One swipe step in screen pixels.</summary>
     public float StepLength => StepBetween(m_IntervalTop, m_IntervalBottom, ref s_WarnedMarkers, nameof(PhoneScreenInput));
 
