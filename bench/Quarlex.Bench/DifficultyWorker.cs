@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarlex.Game;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Players;

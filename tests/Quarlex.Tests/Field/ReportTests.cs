@@ -1,8 +1,8 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;
-using Quarlex.Game;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Field;

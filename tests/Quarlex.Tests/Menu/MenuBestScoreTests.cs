@@ -1,4 +1,3 @@
-using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 
 namespace Quarlex.Tests.Menu;

@@ -1,6 +1,5 @@
 using Quarlex.Game.Field;
 using Quarlex.Game.Players;
-using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 
 namespace Quarlex.Tests.Players;

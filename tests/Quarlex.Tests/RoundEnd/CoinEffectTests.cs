@@ -14,7 +14,7 @@ public class CoinEffectTests
     internal static int Shown(World world)
     {
         foreach (var go in world.Objects)
-            if (go.activeInHierarchy && go.GetComponent<Quarlex.Game.Shop.CoinShow>() != null) return int.Parse(go.GetComponent<Text>()!.text);
+            if (go.activeInHierarchy && go.GetComponent<Quarlex.Game.Shop.CoinShow>() != null) return int.Parse(go.GetComponent<Text>()!.text, System.Globalization.CultureInfo.InvariantCulture);
         throw new Xunit.Sdk.XunitException("no coin read-out on the screen");
     }
 
@@ -55,7 +55,7 @@ public class CoinEffectTests
         Assert.Equal(Math.Max(0, sum), Archive.Coin); // in the wallet, saved, before any stage
         Assert.Equal(expected, Stages(t));
         Assert.Equal(Math.Max(0, sum), Archive.Coin);
-        if (sum > 0) Assert.Equal(sum.ToString(), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
+        if (sum > 0) Assert.Equal(sum.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
     }
 
     // Every frame of a payout, the counter reads the coins the read-out has shown since it began; an empty or
@@ -77,7 +77,7 @@ public class CoinEffectTests
                 rage.Rage(0);
                 rage.Rage(-5);
             }
-            Assert.Equal(Shown(t.World).ToString(), counter.text);
+            Assert.Equal(Shown(t.World).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.text);
             shown.Add(counter.text);
         }
         Assert.Equal(new[] { "10", "19", "27" }, shown.Take(3));
@@ -148,7 +148,7 @@ public class CoinEffectTests
     {
         using var t = new GameTestHost(GameScene.Name);
         t.Host.Step();
-        var nodes = t.World.Objects.Where(o => o.name.StartsWith("CoinSound")).Select(o => o.GetComponent<AudioSource>()!).ToList();
+        var nodes = t.World.Objects.Where(o => o.name.StartsWith("CoinSound", StringComparison.Ordinal)).Select(o => o.GetComponent<AudioSource>()!).ToList();
         Assert.Equal(RoundEndSceneBuilder.CoinSoundNodes, nodes.Count);
         Assert.All(nodes, n => Assert.NotNull(n.clip));
         for (int i = 0; i < nodes.Count; i++) PowerReleaseCoinRagePool.PlaySound();

@@ -1,7 +1,7 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 
 namespace Quarlex.Tests.RoundEnd;
 
