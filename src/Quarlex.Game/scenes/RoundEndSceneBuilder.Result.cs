@@ -69,6 +69,7 @@ public static partial class RoundEndSceneBuilder
         holder.m_DoubleCoinsText = offer;
         holder.m_LastCoinsText = coins;
         holder.m_DoubleCoinsRageText = counter;
+        holder.m_AdButton = ad.gameObject;
         panel.gameObject.SetActive(false);
         root.gameObject.SetActive(false);
         return holder;
