@@ -31,7 +31,7 @@ public class RoundScoreTests
 
         // The score read-out at the top shows the controller's score.
         t.Host.Step();
-        Assert.Equal(Gp.Score.ToString(), ScoreShow.Ins!.m_Text!.text);
+        Assert.Equal(Gp.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), ScoreShow.Ins!.m_Text!.text);
     }
 
     // A miss ends the level at once: the rows its power strike blows up, and the next row completed, are worth
