@@ -47,6 +47,9 @@ public sealed class InputState
 
     public bool HasFocus { get; internal set; } = true;
 
+    /// <summary>The first connected gamepad.</summary>
+    public GamepadState Pad { get; } = new();
+
     // ---- raw feed (host side) ----
 
     public void PointerDown(int id, Vector2 pixelPos)
@@ -126,6 +129,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Pad.BeginFrame();
         for (int k = 1; k < m_KeyRaw.Length; k++)
         {
             m_KeyDownEdge[k] = m_KeyPressedSinceLast[k];
