@@ -4,8 +4,8 @@ namespace Quarlex.Engine;
 
 /// <summary>
 /// The keyboard's and the gamepad's way round the interface: a visible ring on one button, moved by Tab (Shift+Tab
-/// back), the arrow keys, the d-pad or the left stick, and pressed by Enter, the pad's A (bottom face) or Start; the
-/// pad's B (right face) is the back key. Every button that a tap could press now is one the focus can reach: it must
+/// back), the arrow keys, the d-pad or the left stick, and pressed by Enter or the pad's A (bottom face); the pad's B
+/// (right face) is the back key. Every button that a tap could press now is one the focus can reach: it must
 /// be able to take clicks and be the thing a tap at its centre would land on, so a panel laid over a screen takes the
 /// focus to its own buttons with no list to keep, and closing it brings the focus back to where it was.
 /// The ring shows from the first navigation key and hides at the next touch, so pointer players never see it; that
@@ -47,6 +47,15 @@ public sealed class UiFocus
     {
         m_Current = button;
         if (show && button != null) Visible = true;
+    }
+
+    /// <summary>Presses the focused button if the ring shows; otherwise shows the ring where the screen's focus starts.</summary>
+    public void Press()
+    {
+        if (m_Current != null && !IsReachable(m_Current)) Replace();
+        if (Visible && m_Current != null) { m_Current.Click(); return; }
+        m_Current ??= Start();
+        Visible = m_Current != null;
     }
 
     /// <summary>Hides the ring (a touch does this by itself).</summary>
@@ -92,7 +101,7 @@ public sealed class UiFocus
         else if (pad.GetButtonDown(GamepadButton.DpadRight) || pad.GetButtonDown(GamepadButton.LeftStickRight)) dx = 1;
         else if (pad.GetButtonDown(GamepadButton.DpadUp) || pad.GetButtonDown(GamepadButton.LeftStickUp)) dy = 1;
         else if (pad.GetButtonDown(GamepadButton.DpadDown) || pad.GetButtonDown(GamepadButton.LeftStickDown)) dy = -1;
-        if (pad.GetButtonDown(GamepadButton.FaceSouth) || pad.GetButtonDown(GamepadButton.Start)) press = true;
+        if (pad.GetButtonDown(GamepadButton.FaceSouth)) press = true;
         // B is the back key while the pad moves the focus: heard as an Escape tap in the next frame.
         if (pad.GetButtonDown(GamepadButton.FaceEast))
         {
