@@ -113,7 +113,7 @@ public sealed class UiFocus
     /// <summary>Whether a tap at the button's centre would press it now.</summary>
     public bool IsReachable(Button b)
     {
-        if (b.IsDestroying || !b.CanReceive || b.transform is not RectTransform rt) return false;
+        if (b.IsDestroying || !b.focusable || !b.CanReceive || b.transform is not RectTransform rt) return false;
         var r = rt.ScreenRect;
         if (r.width <= 0f || r.height <= 0f) return false;
         return m_Router.ClickTargetAt(r.center) == b.gameObject;
