@@ -1,6 +1,8 @@
 using Quarlex.Engine;
+using Quarlex.Game.Flow;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
+using Quarlex.Game.Shop;
 
 namespace Quarlex.Game;
 
@@ -19,7 +21,20 @@ public static class ScreenOpeners
     {
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
+        new("skins", GameScene.Name, "the skin panel, once the skins' pictures are made", OpenSkins),
     };
+
+    // On the start screen, once the skin button has come in and every picture is made, so a picture of the panel
+    // shows them all.
+    private static bool OpenSkins()
+    {
+        var button = BulletSelectButton.Ins;
+        var pictures = SkinPictures.Ins;
+        if (button == null || pictures == null || button.s_IsHide || !pictures.AllMade) return false;
+        if (GameProcess.Ins is not { GameState: 2 }) return false;
+        button.Click();
+        return button.IsPanelOpen;
+    }
 
     public static IReadOnlyList<Entry> All => s_Entries;
 

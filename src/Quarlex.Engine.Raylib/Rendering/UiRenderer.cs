@@ -28,11 +28,13 @@ internal sealed class UiRenderer
 
     /// <param name="scissorX">Left of the game area in the target's pixels.</param>
     /// <param name="scissorY">Bottom of the game area in the target's pixels, counted from the target's bottom.</param>
-    public void Draw(World world, int width, int height, int scissorX, int scissorY)
+    public void Draw(World world, int width, int height, int scissorX, int scissorY) =>
+        Draw(world.Ui.BuildDrawList(), (float)world.TimeState.Time, width, height, scissorX, scissorY);
+
+    /// <summary>Draws a draw list into the current target, whose size is width × height pixels.</summary>
+    public void Draw(UiDrawList list, float time, int width, int height, int scissorX, int scissorY)
     {
-        var list = world.Ui.BuildDrawList();
         var items = list.Items;
-        float time = (float)world.TimeState.Time;
         int glyphs = 0, quads = 0;
         DisableBackfaceCulling();
         for (int i = 0; i < items.Length; i++)

@@ -52,6 +52,8 @@ internal sealed class InputBridge
         if (GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
         else PollMouse(input, area);
         PollKeys(input);
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.Scroll(wheel);
         // Only a focus really lost silences the pad (a window under a bare X server may never be "focused").
         m_Pad.Poll(input.Pad, !m_FocusLost);
     }

@@ -26,6 +26,7 @@ public sealed class RaylibHost : Host
     private readonly SceneRenderer m_Scene;
     private readonly PostProcess m_Post;
     private readonly UiRenderer m_Ui;
+    private readonly OffscreenRenderer m_Offscreen;
     private readonly RaylibAudioBackend? m_Audio;
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private Letterbox m_Area;
@@ -90,6 +91,8 @@ public sealed class RaylibHost : Host
             m_Scene = new SceneRenderer(meshDrawer, new EffectDrawer(m_Textures, m_Shaders, meshDrawer));
             m_Post = new PostProcess(m_Shaders, m_Textures);
             m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
+            m_Offscreen = new OffscreenRenderer(world, m_Scene, m_Ui, m_Textures);
+            world.Offscreen = m_Offscreen;
             m_Input = new InputBridge(world);
 
             m_Audio = audioReady.GetAwaiter().GetResult();
@@ -238,6 +241,7 @@ public sealed class RaylibHost : Host
         m_Ui.Draw(World, w, h, area.X, bottom);
         if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
         EndDrawing();
+        m_Offscreen.EndFrame();
         m_Textures.EndFrame();
         Fonts.EndFrame();
         m_Meshes.EndFrame();
@@ -336,6 +340,9 @@ public sealed class RaylibHost : Host
             m_Audio.Shutdown();
             World.Audio.Backend = new SimulatedAudioBackend();
         }
+        // Off-screen cameras still in the world keep nothing on the device once it is gone.
+        World.Offscreen = null;
+        m_Offscreen.Dispose();
         m_Post.Dispose();
         m_Shaders.Dispose();
         m_Meshes.Dispose();

@@ -27,6 +27,9 @@ public static class Input
     /// <summary>A gamepad axis after its dead zone (0 at rest, and 0 with no pad).</summary>
     public static float GetAxis(GamepadAxis a) => S.Pad.GetAxis(a);
 
+    /// <summary>Mouse wheel notches turned this frame (positive away from the user).</summary>
+    public static float mouseScrollDelta => S.ScrollDelta;
+
     /// <summary>The first touch's position, or the origin when nothing touches.</summary>
     public static Vector2 pointerPosition => S.TouchCount > 0 ? S.Touches[0].position : Vector2.Zero;
 }

@@ -41,6 +41,7 @@ public static class GameScene
         ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
+        SkinPanelSceneBuilder.Build(canvas);
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 

@@ -40,8 +40,26 @@ internal static class VirtualScreen
     public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, int timeoutSeconds = 90) =>
         RunCommand(Path.GetDirectoryName(program)!, new[] { program }.Concat(args), timeoutSeconds, environment);
 
+    /// <summary>
+    /// Runs the command once more (twice at most) when the virtual screen itself failed to come up: several
+    /// xvfb-run started at one moment on a busy machine can pick the same display number, and the loser's program
+    /// then meets the winner's server and its other cookie. Each try starts its search at a random number.
+    /// </summary>
     private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds,
         IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var list = command.ToList();
+        for (int attempt = 1; ; attempt++)
+        {
+            var r = RunOnce(workingDirectory, list, timeoutSeconds, environment);
+            bool noScreen = r.ExitCode != 0 && (r.Stderr.Contains("Failed to open display", StringComparison.Ordinal)
+                || r.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
+            if (!noScreen || attempt == 3) return r;
+        }
+    }
+
+    private static Result RunOnce(string workingDirectory, IReadOnlyList<string> command, int timeoutSeconds,
+        IReadOnlyDictionary<string, string>? environment)
     {
         var psi = new ProcessStartInfo(XvfbRun!)
         {
@@ -50,6 +68,9 @@ internal static class VirtualScreen
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
+        // The search for a free display starts at -n, so that option must come before -a.
+        psi.ArgumentList.Add("-n");
+        psi.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         psi.ArgumentList.Add("-a");
         psi.ArgumentList.Add("-s");
         psi.ArgumentList.Add("-screen 0 1280x1024x24");
