@@ -34,6 +34,13 @@ public sealed class UiFocus
     public bool Visible { get; private set; }
 
     /// <summary>
+    /// Whether this frame's navigation keys were the focus's: it was showing and moved, changed or pressed. A key
+    /// that only brought the ring up was not, nor an arrow with no button that way, so a screen's own keys may still
+    /// answer those.
+    /// </summary>
+    public bool TookKeys { get; private set; }
+
+    /// <summary>
     /// Whether the gamepad's d-pad, stick and face buttons move and press the focus (on unless the game takes them,
     /// as it does for its lanes during play). The keyboard's keys always do.
     /// </summary>
@@ -63,6 +70,7 @@ public sealed class UiFocus
 
     internal void Process()
     {
+        TookKeys = false;
         var input = m_World.Input;
         for (int i = 0; i < input.TouchCount; i++)
             if (input.Touches[i].phase == TouchPhase.Began) { Visible = false; break; }
@@ -79,10 +87,13 @@ public sealed class UiFocus
             Visible = m_Current != null;
             return;
         }
+        TookKeys = true;
         if (press) { m_Current.Click(); return; }
         if (dx != 0 && dy == 0 && Adjust(m_Current, dx)) return;
         var next = tab != 0 ? Tabbed(tab) : Towards(dx, dy);
-        if (next != null) m_Current = next;
+        // An arrow with nowhere to go is left to the screen's own keys (a carousel's strip, say).
+        if (next == null) TookKeys = false;
+        else m_Current = next;
     }
 
     private void ReadIntent(InputState input, out int dx, out int dy, out int tab, out bool press)
@@ -119,13 +130,15 @@ public sealed class UiFocus
         return m_Router.ClickTargetAt(r.center) == b.gameObject;
     }
 
-    // The focused button went away or under a panel: one covered is remembered for when the panel closes; the
-    // focus goes back to the latest remembered button that can be reached again, else to where a screen starts.
+    // The focused button went under a panel, or went away. One covered is remembered for when the panel closes, and
+    // the focus goes to where the panel's screen starts; one gone leaves the focus to its nearest neighbour on the
+    // same screen. Either way a button remembered earlier that can be reached again comes first.
     private void Replace()
     {
         var lost = m_Current!;
         m_Current = null;
-        if (!lost.IsDestroying && lost.gameObject.activeInHierarchy && lost.CanReceive)
+        bool covered = !lost.IsDestroying && lost.gameObject.activeInHierarchy && lost.CanReceive;
+        if (covered)
         {
             m_Remembered.Remove(lost);
             m_Remembered.Add(lost);
@@ -140,8 +153,21 @@ public sealed class UiFocus
             m_Current = b;
             return;
         }
-        m_Current = Start();
+        m_Current = covered || lost.IsDestroying || lost.transform is not RectTransform ? Start() : Nearest(Centre(lost));
         if (m_Current == null) Visible = false;
+    }
+
+    private Button? Nearest(Vector2 to)
+    {
+        Collect();
+        Button? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var b in m_Candidates)
+        {
+            float d = Vector2.DistanceSquared(Centre(b), to);
+            if (d < bestDistance) { bestDistance = d; best = b; }
+        }
+        return best;
     }
 
     /// <summary>Where a screen's focus starts: a button marked to start there, else the first in reading order.</summary>

@@ -106,6 +106,25 @@ public class FocusTests
         Assert.Equal("left", s.Current);
     }
 
+    [Fact]
+    public void AButtonThatGoesAwayHandsTheFocusToItsNearestNeighbourAndAnArrowWithNowhereToGoIsLeftToTheScreen()
+    {
+        using var s = new Screen3();
+        s.Key(KeyCode.Tab);
+        s.Key(KeyCode.Tab);
+        Assert.Equal("right", s.Current);
+        s.Right.gameObject.SetActive(false);
+        s.T.Host.RunFrames(1);
+        Assert.Equal("left", s.Current); // nearer to where "right" was than "below" is
+
+        bool took = true;
+        var probe = Probe.Create("keys", new List<string>());
+        probe.OnUpdate = _ => { if (Input.GetKeyDown(KeyCode.UpArrow)) took = s.Focus.TookKeys; };
+        s.Key(KeyCode.UpArrow);
+        Assert.False(took);
+        Assert.Equal("left", s.Current);
+    }
+
     private sealed class Volume : Component, IFocusAdjustable
     {
         public int Value = 5;

@@ -1,5 +1,7 @@
 using Quarlex.Game.Flow;
 using Quarlex.Game.Shooting;
+using Quarlex.Game.Menus;
+using Quarlex.Tests.Menu;
 using Quarlex.Tests.RoundEnd;
 
 namespace Quarlex.Tests.Shooting;
@@ -83,5 +85,38 @@ public class GamepadPlayTests
         r.Host.PadDisconnect();
         r.Host.RunFrames(2);
         Assert.True(r.Gp.IsPause);
+    }
+
+    [Fact]
+    public void OnTheMenuThePadReachesTheOptionsAndStartPressesPlay()
+    {
+        using var m = new MenuTestHost();
+        var host = m.Host;
+        host.PadConnect();
+        host.RunFrames(1);
+        host.PressPad(GamepadButton.DpadUp); // the first press only shows the ring, on Play
+        Assert.Equal("StartButton", m.World.Ui.Focus.Current?.name);
+        for (int i = 0; i < 6 && m.World.Ui.Focus.Current?.name != "OptionButton"; i++)
+            host.PressPad(i < 3 ? GamepadButton.DpadUp : GamepadButton.DpadRight);
+        Assert.Equal("OptionButton", m.World.Ui.Focus.Current?.name);
+        host.PressPad(GamepadButton.FaceSouth);
+        Assert.True(m.IsShown("OptionPanel"));
+        host.PressPad(GamepadButton.DpadDown);
+        host.PressPad(GamepadButton.DpadLeft);
+        Assert.Equal(90, m.World.Settings.MusicVolume);
+        host.PressPad(GamepadButton.FaceEast); // B is the back key
+        host.RunFrames(1);
+        Assert.False(m.IsShown("OptionPanel"));
+
+        Assert.Equal("OptionButton", m.World.Ui.Focus.Current?.name);
+        host.PressPad(GamepadButton.Start); // Start presses what the ring shows
+        Assert.True(m.IsShown("OptionPanel"));
+        Assert.Equal("SoundRow", m.World.Ui.Focus.Current?.name);
+        host.PressPad(GamepadButton.Back);
+        host.RunFrames(1);
+        Assert.False(m.IsShown("OptionPanel"));
+        for (int i = 0; i < 6 && m.World.Ui.Focus.Current?.name != "StartButton"; i++) host.PressPad(GamepadButton.DpadDown);
+        host.PressPad(GamepadButton.Start);
+        Assert.Equal(MenuStartButton.TeachSceneName, m.Scene);
     }
 }
