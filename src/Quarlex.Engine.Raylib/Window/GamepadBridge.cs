@@ -1,4 +1,3 @@
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineButton = Quarlex.Engine.GamepadButton;
 using RlButton = Raylib_cs.GamepadButton;

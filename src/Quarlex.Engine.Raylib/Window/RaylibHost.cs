@@ -40,6 +40,8 @@ public sealed class RaylibHost : Host
         Options = options;
         EnsureDisplay();
         m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight, world.Settings);
+        // Before the window is made (GLFW knows its monitors only after): the X screen bounds every monitor on it.
+        if (DisplayProbe.ScreenSize() is var (screenWidth, screenHeight)) m_Settings.FitWithin(screenWidth, screenHeight);
         long t0 = Stopwatch.GetTimestamp();
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
@@ -136,6 +138,9 @@ public sealed class RaylibHost : Host
 
     /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
     public double StartupMilliseconds { get; }
+
+    /// <summary>Whether the screenshot asked for in the options was saved when the host closed.</summary>
+    public bool ScreenshotWritten { get; private set; }
 
     /// <summary>Whether the window fills the screen (F11).</summary>
     public bool IsFullscreen => m_Settings.Fullscreen;
@@ -239,7 +244,7 @@ public sealed class RaylibHost : Host
             }
         }
         m_Ui.Draw(World, w, h, area.X, bottom);
-        if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
+        if (screenshotPath != null) ScreenshotWritten = ScreenshotWriter.Save(screenshotPath);
         EndDrawing();
         m_Offscreen.EndFrame();
         m_Textures.EndFrame();
@@ -298,7 +303,7 @@ public sealed class RaylibHost : Host
         m_Settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
-    private void FitToMonitor()
+    private static void FitToMonitor()
     {
         int mon = GetCurrentMonitor();
         int mw = GetMonitorWidth(mon), mh = GetMonitorHeight(mon);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quarlex.Engine;
 using static Quarlex.Game.Art.Shape2D;
 

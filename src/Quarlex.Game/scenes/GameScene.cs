@@ -42,6 +42,8 @@ public static class GameScene
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
         SkinPanelSceneBuilder.Build(canvas);
+        GiftSceneBuilder.Build(canvas);
+        ToySceneBuilder.Build();
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarlex.Engine;
-using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
 using static Quarlex.Game.Menus.MenuWidgets;

@@ -1,4 +1,3 @@
-using Quarlex.Engine;
 using Quarlex.Game.Shop;
 using Zun_TL;
 

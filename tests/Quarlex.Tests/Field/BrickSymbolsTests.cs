@@ -1,4 +1,3 @@
-using Quarlex.Engine;
 using Quarlex.Game.Effects;
 using Quarlex.Game.Field;
 using static Quarlex.Tests.Support.FieldKit;

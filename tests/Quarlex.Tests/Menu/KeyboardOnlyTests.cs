@@ -1,9 +1,7 @@
 using Quarlex.Game.Data;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
-using Quarlex.Game.Tutorial;
 using Quarlex.Tests.RoundEnd;
-using Quarlex.Tests.Support;
 using Quarlex.Tests.Tutorial;
 
 namespace Quarlex.Tests.Menu;
