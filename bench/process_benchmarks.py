@@ -134,10 +134,13 @@ figure(f"managed bytes per steady frame, headless {LONG_MINUTES} minutes of a sc
 figure("  frames that allocated / their first few (frame:bytes@round time) / score, shots, rounds",
        [scoring.get("allocatingFrames"), scoring.get("firstAllocatingFrames"), scoring.get("score"), scoring.get("shots"), scoring.get("rounds")])
 if has_player:
-    r, _, _ = run(["dotnet", game, "--headless", "--scene", "Game", "--player", "skilled", "--seed", "1", "--frames", str(frames_long),
-                   "--warmup", "3600", "--data-dir", data_dir(), "--report", rep("player-long")], report=rep("player-long"))
-    figure(f"managed bytes per steady frame, headless {LONG_MINUTES} minutes of --player skilled after the first minute (budget 0)",
-           r and r["allocatedBytesPerFrame"])
+    # A human-like player plays one round to its result screen, and the program ends there.
+    for kind in ("skilled", "casual"):
+        r, _, _ = run(["dotnet", game, "--headless", "--scene", "Game", "--player", kind, "--seed", "1", "--warmup", "3600",
+                       "--data-dir", data_dir(), "--report", rep(f"player-{kind}")], report=rep(f"player-{kind}"))
+        if r:
+            figure(f"managed bytes per steady frame, headless round of --player {kind} after its first minute (budget 0)",
+                   [r["allocatedBytesPerFrame"], f"{r['steadyFrames']} steady frames", f"{r['allocatingSteadyFrames']} allocated", f"score {r.get('score')}"])
 else:
     figure("--player", "not in this build; the scoring test player of the bench stands in")
 

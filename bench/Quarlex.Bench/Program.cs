@@ -11,6 +11,7 @@ namespace Quarlex.Bench;
 ///   crash KILLS [DLL]        kill the program in the middle of play that many times, checking its record
 ///   steady robot|scoring MINUTES [SEED] [--profile]
 ///                            a long headless round: the steady frames after the first minute that allocated
+///   difficulty [ROUNDS]      rounds of each human-like player on all cores: their first lives and scores, and a plot
 ///   anything else            handed to BenchmarkDotNet (e.g. --filter '*')
 /// </summary>
 internal static class Program
@@ -22,8 +23,22 @@ internal static class Program
         if (args.Length >= 3 && args[0] == "steady")
             return SteadyRun.Run(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
                 args.Length > 3 && args[3] != "--profile" ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1, args.Contains("--profile"));
+        if (args.Length >= 1 && args[0] == "difficulty")
+            return DifficultyBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : DifficultyBench.DefaultRounds, PlotPath());
+        if (args.Length == 5 && args[0] == "difficulty-worker")
+            return DifficultyWorker.Run(args[1], Int(args[2]), Int(args[3]), Int(args[4]));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    private static int Int(string s) => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The plot goes next to the bench README (found above the program's folder), else into the working folder.</summary>
+    private static string PlotPath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "bench", "README.md"))) return Path.Combine(dir.FullName, "bench", "difficulty.svg");
+        return Path.GetFullPath("difficulty.svg");
     }
 
     private static int Soak(double minutes, int seed)

@@ -1,4 +1,5 @@
 using Quarlex.Engine;
+using Quarlex.Game.Data;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
@@ -22,9 +23,103 @@ public static class ScreenOpeners
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
         new("skins", GameScene.Name, "the skin panel, once the skins' pictures are made", OpenSkins),
+        new("result", GameScene.Name, "the result screen after a round lost at once (the gift still to wait for)", () => ToResultScreen() && ResultSettled()),
+        new("gift-banner", GameScene.Name, "the result screen offering the free gift", () => GiftDue() && ToResultScreen() && ResultSettled()),
+        new("gift", GameScene.Name, "the opened free gift, from the result screen", OpenGift),
+        new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
         new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
             () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
+        new("bricks", GameScene.Name, "the waiting wall with a row of every brick kind, in the chosen skin's look (pictures of the brick symbols)", ShowEveryBrick),
     };
+
+    // The gift clock is put ten minutes and a second back, once, so that the result screen offers the gift.
+    private static bool s_GiftMoved;
+
+    private static bool GiftDue()
+    {
+        if (!s_GiftMoved)
+        {
+            s_GiftMoved = true;
+            if (FreeGift.LeftTimeToNextGift >= TimeSpan.Zero) FreeGift.MoveClockBack(FreeGift.LeftTimeToNextGift + TimeSpan.FromSeconds(1));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// From the front row back: coin and plain, magic, chain, double line (it reaches over the plain row behind it),
+    /// red after one hit, and the tall red at the back where it hides nothing.
+    /// </summary>
+    public static readonly int[][] BrickSampler =
+    {
+        new[] { 7, 1, 0, 7 }, new[] { 3, 0, 3, 1 }, new[] { 5, 5, 0, 5 }, new[] { 6, 0, 6, 6 },
+        new[] { 1, 1, 0, 1 }, new[] { 21, 0, 21, 21 }, new[] { 2, 2, 0, 2 },
+    };
+
+    // Once the wall has come in and waits for the first throw, its front rows take the sampler's looks (the grid
+    // is left as it was: the picture is for looking at).
+    private static bool ShowEveryBrick()
+    {
+        var spawner = Field.LineSpwan.Ins;
+        if (spawner == null || GameProcess.Ins is not { GameState: 2 } process) return false;
+        // The bricks take the skin's look from the round's skin, which a waiting round has not drawn yet.
+        if (Data.Archive.Bullet >= 0) process.BulletIndex = Data.Archive.Bullet;
+        int front = Field.MapData.Ins.CurntTop;
+        foreach (var line in spawner.m_LineArray)
+        {
+            int row = line.Index - front;
+            if (row >= 0 && row < BrickSampler.Length) line.SetBoxState(BrickSampler[row]);
+        }
+        return true;
+    }
+
+    private static bool OpenGift()
+    {
+        if (!GiftDue() || !ToResultScreen() || !ResultSettled()) return false;
+        var gift = TimeGiftUI.Ins;
+        if (gift == null) return false;
+        gift.FreeGiftButtonClick();
+        return GiftShowPanel.Ins is { IsOpen: true };
+    }
+
+    // The skin panel first, then the toy screen for a skin not owned yet (shown only: a draw is what grants).
+    private static bool OpenToy()
+    {
+        var toy = ToyPanelUI.Ins;
+        if (toy == null) return false;
+        if (BulletSelectButton.Ins is not { IsPanelOpen: true } && !OpenSkins()) return false;
+        if (Archive.IsHaveAllBullet()) return true;
+        ToyPanelUI.Show(Archive.GetRandomBulletThatIDidntHave());
+        return toy.IsOpen;
+    }
+
+    /// <summary>
+    /// Drives the play scene to its result screen one step a frame: a round is started as soon as the wall has
+    /// arrived, lost at once, and its continue declined. True once the result screen is up.
+    /// </summary>
+    public static bool ToResultScreen()
+    {
+        var gp = GameProcess.Ins;
+        if (gp == null) return false;
+        switch (gp.GameState)
+        {
+            case 2: gp.GameStart(); break;
+            case 3: gp.GameOver(); break;
+            case 4: gp.CancleContinueGameOver(); break;
+            case 8: return true;
+        }
+        return false;
+    }
+
+    // The result screen's pieces come in over its first second.
+    private static int s_SettleFrames;
+
+    internal static void ResetStatics()
+    {
+        s_SettleFrames = 0;
+        s_GiftMoved = false;
+    }
+
+    private static bool ResultSettled() => ++s_SettleFrames >= 90;
 
     // On the start screen, once the skin button has come in and every picture is made, so a picture of the panel
     // shows them all.

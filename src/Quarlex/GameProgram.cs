@@ -31,6 +31,11 @@ internal sealed class GameProgram
         if (o.Seed is int seed) Rng.InitState(seed);
         GameRuntime.Ads = o.Ads switch { "instant" => AdsMode.Instant, "none" => AdsMode.None, _ => AdsMode.Simulated };
         GameRuntime.RobotRequested = o.Robot;
+        if (o.Player != null)
+        {
+            GameRuntime.Player = Game.Players.HumanProfile.Find(o.Player);
+            GameRuntime.PlayerSeed = o.Seed ?? Environment.TickCount;
+        }
         if (o.Open != null)
         {
             var entry = ScreenOpeners.Find(o.Open);
@@ -102,7 +107,9 @@ internal sealed class GameProgram
             if (host is not RaylibHost) world.Scenes.LoadNow(scene);
             m_SceneMs = SinceProcessStart();
             long loopStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            while (o.Frames < 0 || host.Stats.Frames < o.Frames)
+            // A human-like player's run ends at its round's result screen; a round that somehow never ends is cut.
+            int frameCap = o.Frames >= 0 ? o.Frames : o.Player != null ? PlayerFrameCap : -1;
+            while (frameCap < 0 || host.Stats.Frames < frameCap)
             {
                 if (signals.Requested)
                 {
@@ -117,7 +124,10 @@ internal sealed class GameProgram
                     m_FirstFrameStamp = System.Diagnostics.Stopwatch.GetTimestamp();
                 }
                 if (!go) break;
+                if (o.Player != null && GameRuntime.PlayerFinished) break;
             }
+            if (o.Player != null && o.Frames < 0 && !GameRuntime.PlayerFinished)
+                DevLog.Warn($"the {o.Player} player's round did not reach its result screen within {PlayerFrameCap} frames");
             host.Stats.MarkEnd();
             m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
@@ -138,6 +148,9 @@ internal sealed class GameProgram
 
     /// <summary>The exit code of a run whose report, profile or screenshot could not be written.</summary>
     public const int ExitOutputNotWritten = 4;
+
+    /// <summary>Two hours of play at 60 frames a second: far beyond any round the wall's speed allows.</summary>
+    public const int PlayerFrameCap = 60 * 60 * 120;
 
     private double m_FirstFrameMs = -1;
     private double m_MainMs = -1, m_SetupMs = -1, m_HostMs = -1, m_SceneMs = -1;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quarlex.Game;
+using Quarlex.Game.Players;
 
 namespace Quarlex;
 
@@ -13,6 +14,7 @@ internal sealed class ProgramOptions
     public int? Seed;
     public string? DataDir;
     public bool Robot;
+    public string? Player;
     public string? Screenshot;
     public string? Report;
     public string? Profile;
@@ -35,6 +37,8 @@ Usage: Quarlex [options]
   --seed N            seed the random numbers (repeatable runs)
   --data-dir DIR      keep the player's data in DIR
   --robot             let the automatic player take the round once it is ready
+  --player KIND       a human-like player (novice, casual or skilled) plays a round of the Game scene to its
+                      result screen, then the program ends; its reactions and slips follow --seed
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
@@ -89,6 +93,10 @@ Usage: Quarlex [options]
                     if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; }
                     if (LanguageCode(o.Lang) == null) { error = $"--lang: \"{Engine.LogText.Clip(o.Lang, 40)}\" is not one of the game's languages ({LanguageNames})"; return null; }
                     break;
+                case "--player":
+                    o.Player = Value();
+                    if (o.Player == null || HumanProfile.Find(o.Player) == null) { error = $"--player takes {HumanProfile.Names}"; return null; }
+                    break;
                 case "--frame-sample": o.FrameSample = Value(); if (string.IsNullOrWhiteSpace(o.FrameSample)) { error = "--frame-sample needs a file"; return null; } break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
                 case "--export-icon":
@@ -104,6 +112,13 @@ Usage: Quarlex [options]
                     error = $"unknown option: {a}";
                     return null;
             }
+        }
+        if (o.Robot && o.Player != null) { error = "--robot and --player cannot play the same round"; return null; }
+        if (o.Player != null)
+        {
+            // The human-like player plays the rounds of the play scene; it starts there unless told otherwise.
+            o.Scene ??= Game.Scenes.GameScene.Name;
+            if (o.Scene != Game.Scenes.GameScene.Name) { error = $"--player plays the {Game.Scenes.GameScene.Name} scene, not {o.Scene}"; return null; }
         }
         return o;
     }

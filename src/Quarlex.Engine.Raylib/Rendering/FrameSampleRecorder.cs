@@ -48,8 +48,12 @@ internal sealed class FrameSampleRecorder : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Starts a sampled frame when this steady frame is one to sample.</summary>
+    /// <param name="steadyIndex">How many steady frames came before this one.</param>
+    /// <param name="area">Where the game is drawn in the window.</param>
     /// <param name="areaBottom">The game area's bottom edge, counted from the window's bottom.</param>
+    /// <param name="barsCleared">Whether the whole window was first cleared to the bar colour.</param>
     /// <param name="targetWidth">Width of the off-screen picture the 3D pass goes into, 0 when it is drawn straight to the window.</param>
+    /// <param name="targetHeight">Its height.</param>
     public void BeginFrame(int steadyIndex, in Letterbox area, int areaBottom, bool barsCleared, int targetWidth, int targetHeight)
     {
         On = !m_Failed && Frames < MaxFrames && steadyIndex % Every == 0;

@@ -29,6 +29,10 @@ internal sealed class UiRenderer
     /// <summary>Pictures (image and panel quads) drawn in the last pass.</summary>
     public int QuadsLastFrame { get; private set; }
 
+    /// <summary>Draws the world's interface into the current target.</summary>
+    /// <param name="world">The world whose canvases are drawn.</param>
+    /// <param name="width">The target's width in pixels.</param>
+    /// <param name="height">The target's height in pixels.</param>
     /// <param name="scissorX">Left of the game area in the target's pixels.</param>
     /// <param name="scissorY">Bottom of the game area in the target's pixels, counted from the target's bottom.</param>
     public void Draw(World world, int width, int height, int scissorX, int scissorY) =>

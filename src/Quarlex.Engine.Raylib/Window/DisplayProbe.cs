@@ -18,7 +18,7 @@ internal static partial class DisplayProbe
         {
             nint d = XOpenDisplay(null);
             if (d == 0) return $"the display \"{display}\" cannot be opened (no X server there, or access is refused)";
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -41,7 +41,7 @@ internal static partial class DisplayProbe
                 int w = XDisplayWidth(d, screen), h = XDisplayHeight(d, screen);
                 return w > 0 && h > 0 ? (w, h) : null;
             }
-            finally { XCloseDisplay(d); }
+            finally { _ = XCloseDisplay(d); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

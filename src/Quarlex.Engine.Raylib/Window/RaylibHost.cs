@@ -316,7 +316,7 @@ public sealed class RaylibHost : Host
         m_Settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
-    private void FitToMonitor()
+    private static void FitToMonitor()
     {
         int mon = GetCurrentMonitor();
         int mw = GetMonitorWidth(mon), mh = GetMonitorHeight(mon);

@@ -76,6 +76,7 @@ public static partial class Archive
         s_HasSetLanguageByArea = NotLoaded;
         s_DeviceId = "";
         ResetSkinStatics();
+        ResetHistoryStatics();
     }
 
     /// <summary>
@@ -312,8 +313,8 @@ public static partial class Archive
     }
 
     /// <summary>
-    /// Clears best score, selected skin, coins, paid continues and the tutorial, help and first-launch flags.
-    /// Skins, advertisement counters, language, sound, the gift clock and the professional mode stay.
+    /// Clears best score, the history of rounds, selected skin, coins, paid continues and the tutorial, help and
+    /// first-launch flags. Skins, advertisement counters, language, sound, the gift clock and the professional mode stay.
     /// </summary>
     public static void ResetArchive()
     {
@@ -325,6 +326,9 @@ public static partial class Archive
         s_HasWatchTeach = 0;
         s_CubeTutorial = 0;
         s_HasTrackFirstLaunch = 0;
+        // The chart of the last rounds marks the best score: both go together.
+        s_RoundHistory = new List<int>(RoundHistoryCap + 1);
+        PlayerPrefs.SetString(KeyRoundHistory, "");
         Save();
     }
 }

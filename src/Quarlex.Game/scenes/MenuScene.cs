@@ -4,6 +4,7 @@ using Quarlex.Game.Audio;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
+using Quarlex.Game.Shooting;
 using Quarlex.Game.Shop;
 using static Quarlex.Game.Menus.MenuWidgets;
 
@@ -61,6 +62,8 @@ public static partial class MenuScene
     public const int TitleFontSize = 132;
     public const float TitleWidth = 580f;
     public static readonly Vector2 TitlePosition = new(0f, -250f);          // from the top centre
+    public static readonly Vector2 BestScorePosition = new(0f, -360f);      // under the title
+    public const int BestScoreFontSize = 38;
     public static readonly Vector2 TopButtonSize = new(88f, 88f);
     public static readonly Vector2 OptionButtonPosition = new(-72f, -72f);  // from the top right
     public static readonly Vector2 TeachButtonPosition = new(-176f, -72f);
@@ -78,6 +81,11 @@ public static partial class MenuScene
         ServicesSceneBuilder.Build();
         AudioSceneBuilder.AddMenuAudio();
         new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
+        // On the menu the pad only moves the focus, and Start presses it (Play, where the focus starts).
+        var pad = new GameObject("GamepadInput").AddComponent<GamepadInput>();
+        pad.m_HasLanes = false;
+        pad.m_ThrowsCubes = false;
+        pad.m_StartIsBack = false;
         BuildView();
         BuildBackdrop();
         BuildDecorativeShots();
@@ -194,6 +202,15 @@ public static partial class MenuScene
         var shadow = title.gameObject.AddComponent<Shadow>();
         shadow.effectColor = StartColor.WithAlpha(0.35f);
         shadow.effectDistance = new Vector2(0f, -7f);
+
+        // On a chip of its own, so it reads over the wall drifting behind it.
+        var chip = Picture("BestScoreChip", layout, MenuArt.Panel, ChipColor, top, BestScorePosition, new Vector2(TitleWidth, 64f));
+        var best = Label("BestScore", chip.transform, "", BestScoreFontSize, SoftInk, Centre, Vector2.Zero, new Vector2(TitleWidth, 56f), bold: true);
+        best.horizontalOverflow = HorizontalWrapMode.Overflow;
+        chip.gameObject.SetActive(false);
+        var shown = new GameObject("MenuBestScore").AddComponent<MenuBestScore>();
+        shown.m_Chip = chip.rectTransform;
+        shown.m_Label = best;
     }
 
     private static MenuStartButton BuildStartButtons(Transform layout)
@@ -210,6 +227,7 @@ public static partial class MenuScene
         var bottom = new Vector2(0.5f, 0f);
         Picture("StartShadow", holder.transform, MenuArt.Panel, ShadowColor, bottom, StartButtonPosition + new Vector2(0f, -8f), StartButtonSize);
         var start = Button("StartButton", holder.transform, StartColor, bottom, StartButtonPosition, StartButtonSize, starter.Click);
+        start.focusFirst = true;
         Picture("PlayIcon", start.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(76f, 76f));
 
         var pro = Button("ProModeButton", holder.transform, ProColor, bottom, ProButtonPosition, ProButtonSize, starter.ProModeClick);

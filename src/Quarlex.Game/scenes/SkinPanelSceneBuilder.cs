@@ -36,11 +36,14 @@ public static partial class SkinPanelSceneBuilder
     public static readonly Vector3 PortraitAim = new(0f, 0f, -0.06f); // between the cube and its trail
     public static readonly Color PortraitBackdrop = new(0.91f, 0.94f, 0.98f, 0f); // see-through, its hue for the soft edges
 
-    // ---- the skin button, at the right edge under the pause button; it slides out to the right ----
-    public static readonly Vector2 EntryShown = new(-78f, -200f);    // from the top right
-    public static readonly Vector2 EntryHidden = new(110f, -200f);
-    public static readonly Vector2 EntrySize = new(124f, 124f);
-    public const float EntryPicture = 104f;
+    // ---- the skin button: on the start screen under the coins, beside the wall, sliding out to the left; on the
+    // result screen, whose card takes that place, in the top row left of the help button, sliding up out ----
+    public static readonly Vector2 EntryShown = new(82f, -170f);      // from the top left
+    public static readonly Vector2 EntryHidden = new(-90f, -170f);
+    public static readonly Vector2 EntryResultShown = new(-272f, -64f); // from the top right
+    public static readonly Vector2 EntryResultHidden = new(-272f, 110f);
+    public static readonly Vector2 EntrySize = new(104f, 104f);
+    public const float EntryPicture = 90f;
 
     // ---- the panel ----
     public static readonly Vector2 CardPosition = new(0f, 35f);
@@ -75,7 +78,8 @@ public static partial class SkinPanelSceneBuilder
         Picture("CardShadow", layer, MenuArt.Panel, CardShadow, Centre, CardPosition + new Vector2(0f, -10f), CardSize);
         Picture("Card", layer, MenuArt.Panel, Color.white, Centre, CardPosition, CardSize, touchable: true);
 
-        var title = Label("Title", layer, TextCenter.Text(SkinTexts.Title), 44, Ink, Centre, TitlePosition, new Vector2(320f, 70f), bold: true);
+        var title = Label("Title", layer, TextCenter.Text(SkinTexts.Title), 44, Ink, Centre, TitlePosition, new Vector2(240f, 70f), bold: true);
+        TextFit.ToWidth(title, 240f, 24);
         title.gameObject.AddComponent<KeyedLabel>().m_Key = SkinTexts.Title;
         var back = Button("BackButton", layer, RoundEndSceneBuilder.LightButton, Centre, BackPosition, new Vector2(76f, 76f), turnBack.Click, MenuArt.Disc);
         Picture("Arrow", back.transform, ShopArt.Back, SoftInk, Centre, Vector2.Zero, new Vector2(40f, 40f));
@@ -87,7 +91,8 @@ public static partial class SkinPanelSceneBuilder
         var confirm = BuildConfirm(layer, panel.gameObject, name);
         var watch = BuildWatchAd(layer);
         var select = BuildCarousel(layer, watch.gameObject, confirm.GetComponent<Button>()!);
-        var toy = Rect("RandomToyPanel", layer, Centre, ToyEntryPosition, ToyEntrySize).gameObject;
+        var toy = BuildToyEntry(layer);
+        BuildCoinChip(layer);
 
         var entry = BuildEntryButton(gameCanvas, panel.gameObject, select, toy, turnBack);
         entry.m_UnitSelect = select;
@@ -117,10 +122,13 @@ public static partial class SkinPanelSceneBuilder
     private static BulletSelectButton BuildEntryButton(RectTransform canvas, GameObject panel, UnitSelect select, GameObject toy, BulletSelectTurnBack turnBack)
     {
         var topRight = new Vector2(1f, 1f);
-        var shown = Rect("SkinButtonShown", canvas, topRight, EntryShown, Vector2.Zero);
-        var hidden = Rect("SkinButtonHidden", canvas, topRight, EntryHidden, Vector2.Zero);
+        var topLeft = new Vector2(0f, 1f);
+        var shown = Rect("SkinButtonShown", canvas, topLeft, EntryShown, Vector2.Zero);
+        var hidden = Rect("SkinButtonHidden", canvas, topLeft, EntryHidden, Vector2.Zero);
+        var resultShown = Rect("SkinButtonResultShown", canvas, topRight, EntryResultShown, Vector2.Zero);
+        var resultHidden = Rect("SkinButtonResultHidden", canvas, topRight, EntryResultHidden, Vector2.Zero);
         // The holder slides; under it the shadow, then the face with the picture and the badge.
-        var holder = Rect("SkinButton", canvas, topRight, EntryHidden, EntrySize);
+        var holder = Rect("SkinButton", canvas, topLeft, EntryHidden, EntrySize);
         var shadow = Picture("Shadow", holder, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -6f), EntrySize);
         var face = Button("SkinButtonFace", holder, EntryColor, Centre, Vector2.Zero, EntrySize, null);
         var picture = Picture("SkinPicture", face.transform, null, Color.white, Centre, new Vector2(0f, 2f), new Vector2(EntryPicture, EntryPicture));
@@ -135,6 +143,8 @@ public static partial class SkinPanelSceneBuilder
         entry.m_BulletSelectPanel = panel;
         entry.m_ShowPosition = shown;
         entry.m_HidePosition = hidden;
+        entry.m_ResultShowPosition = resultShown;
+        entry.m_ResultHidePosition = resultHidden;
         entry.m_TheNew = badge.gameObject;
         entry.m_ImageArray = new[] { shadow, face.GetComponent<Image>()!, picture };
         entry.RandomToyPanel = toy;
@@ -171,6 +181,49 @@ public static partial class SkinPanelSceneBuilder
         var label = Label("Label", face, TextCenter.Text(key), 38, Color.white, Centre, new Vector2(30f, 0f), new Vector2(ConfirmSize.X - 110f, 80f), bold: true);
         label.gameObject.AddComponent<KeyedLabel>().m_Key = key;
         TextFit.ToWidth(label, ConfirmSize.X - 120f, 22);
+    }
+
+    // ---- the toy-draw entry under the card, and the balance it is paid from ----
+    public static readonly Color ToyColor = Color.Hex("#7048E8");
+    public static readonly Color CoinButtonColor = RoundEndSceneBuilder.CoinButtonColor;
+    public static readonly Vector2 CoinChipPosition = new(205f, 425f);
+    public static readonly Vector2 CoinChipSize = new(150f, 58f);
+
+    private static GameObject BuildToyEntry(RectTransform layer)
+    {
+        var entry = Rect("RandomToyPanel", layer, Centre, ToyEntryPosition, ToyEntrySize);
+        Picture("Shadow", entry, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -8f), ToyEntrySize);
+        Picture("Face", entry, MenuArt.Panel, ToyColor, Centre, Vector2.Zero, ToyEntrySize, touchable: true);
+        Picture("GiftIcon", entry, ShopArt.Gift, Color.white, new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(64f, 64f));
+        var title = Label("Title", entry, TextCenter.GetANewToy, 32, Color.white, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(200f, 90f), bold: true);
+        title.gameObject.AddComponent<GameLanguageSet>().m_GetANewToy = title;
+        TextFit.ToWidth(title, 200f, 20);
+        var panel = entry.gameObject.AddComponent<RandomToyPanel>();
+
+        var ad = Button("ToyAdButton", entry, AdColor, new Vector2(1f, 0.5f), new Vector2(-228f, 0f), new Vector2(120f, 84f), panel.AdToOpen);
+        Picture("Video", ad.transform, RoundEndArt.Video, Color.white, Centre, Vector2.Zero, new Vector2(54f, 54f));
+        var coins = Button("ToyCoinButton", entry, CoinButtonColor, new Vector2(1f, 0.5f), new Vector2(-86f, 0f), new Vector2(148f, 84f), panel.CoinToOpen);
+        Picture("Coin", coins.transform, MenuArt.Coin, Color.white, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
+        var price = Label("Price", coins.transform, "25", 34, RoundEndSceneBuilder.CoinButtonInk, new Vector2(0f, 0.5f), new Vector2(98f, 0f), new Vector2(90f, 60f), bold: true);
+        price.horizontalOverflow = HorizontalWrapMode.Overflow;
+
+        panel.m_Root = coins.gameObject;
+        panel.m_PriceText = price;
+        panel.m_PanelRectTrans = entry;
+        panel.m_AdButton = ad.gameObject;
+        panel.m_PriceFace = coins.GetComponent<Image>();
+        panel.m_PriceColor = CoinButtonColor;
+        panel.m_ShortColor = RoundEndSceneBuilder.GreyedFace;
+        return entry.gameObject;
+    }
+
+    private static void BuildCoinChip(RectTransform layer)
+    {
+        var chip = Picture("CoinChip", layer, MenuArt.Panel, StageColor, Centre, CoinChipPosition, CoinChipSize);
+        Picture("CoinIcon", chip.transform, MenuArt.Coin, Color.white, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(38f, 38f));
+        var count = Label("CoinCount", chip.transform, "0", 30, Ink, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(96f, 50f), TextAnchor.MiddleLeft, bold: true);
+        count.horizontalOverflow = HorizontalWrapMode.Overflow;
+        count.gameObject.AddComponent<CoinShow>();
     }
 
     private static BulletWatchAd BuildWatchAd(RectTransform layer)

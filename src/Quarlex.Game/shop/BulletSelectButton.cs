@@ -30,6 +30,13 @@ public sealed class BulletSelectButton : MyBehavier
     public Quarlex.Engine.Transform? m_HidePosition;
     public UnitSelect? m_UnitSelect;
 
+    /// <summary>
+    /// Where the button rests, shown and hidden, on the result screen, whose card takes the place it has on the
+    /// start screen (unset: the same places).
+    /// </summary>
+    public Quarlex.Engine.Transform? m_ResultShowPosition;
+    public Quarlex.Engine.Transform? m_ResultHidePosition;
+
     /// <summary>The new-skin badge.</summary>
     public GameObject? m_TheNew;
 
@@ -104,8 +111,10 @@ public sealed class BulletSelectButton : MyBehavier
         {
             s_CurntPosRatio = Mathf.MoveTowards(s_CurntPosRatio, s_TargetPosRatio, SlideRate * Time.deltaTime);
             SetImages(true);
-            if (m_ShowPosition != null && m_HidePosition != null)
-                m_Transform.position = System.Numerics.Vector3.Lerp(m_ShowPosition.position, m_HidePosition.position, s_CurntPosRatio);
+            bool result = GameProcess.Ins is { GameState: 8 } && m_ResultShowPosition != null && m_ResultHidePosition != null;
+            var show = result ? m_ResultShowPosition : m_ShowPosition;
+            var hide = result ? m_ResultHidePosition : m_HidePosition;
+            if (show != null && hide != null) m_Transform.position = System.Numerics.Vector3.Lerp(show.position, hide.position, s_CurntPosRatio);
         }
         else if (s_CurntPosRatio >= 1f) SetImages(false);
         if (m_TheNew != null && m_TheNew.activeSelf != HasNewBullet) m_TheNew.SetActive(HasNewBullet);

@@ -5,7 +5,7 @@ using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Audio;
 
-public class AudioSceneBuilderTests : IDisposable
+public sealed class AudioSceneBuilderTests : IDisposable
 {
     private readonly GameTestHost t = new();
 
@@ -94,6 +94,25 @@ public class AudioSceneBuilderTests : IDisposable
         Assert.Same(sw.m_Gunnc.GetComponent<BGMManager>(), BGMManager.Ins);
         Assert.True(BGMManager.Ins!.enabled);
         Assert.False(sw.m_Style2.activeSelf);
+    }
+
+    [Fact]
+    public void TheMKeyCyclesTheSetsTheChoiceIsKeptAndTheNextSceneStartsOnIt()
+    {
+        Assert.True(t.World.Scenes.LoadNow("AudioGame"));
+        t.Host.RunFrames(1);
+        t.Host.PressKey(KeyCode.M);
+        t.Host.PressKey(KeyCode.M);
+        Assert.Equal(3, Switch().s_CurntMusic);
+        Assert.Equal(3, t.World.Settings.MusicSet);
+
+        Assert.True(t.World.Scenes.LoadNow("AudioGame"));
+        t.Host.RunFrames(1);
+        var sw = Switch();
+        Assert.Equal(3, sw.s_CurntMusic);
+        Assert.Same(sw.m_Style2!.GetComponent<BGMManager>(), BGMManager.Ins);
+        Assert.False(sw.m_Gunnc!.activeSelf);
+        Assert.Equal(3, t.World.Settings.MusicSet);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class SkinCarouselTests
     public void TheSelectedSkinsNameShowsInThePlayersLanguage(int language, string? expected)
     {
         using var r = new SkinPanelRig();
-        TextCenter.ChangeLanguage(TextLanguages.ColumnOf(language));
+        TextCenter.ChangeLanguageWithSystemLanguage(language);
         r.Open();
         r.KeyTo(1);
         string shown = r.Confirm.m_BulletNameText!.text;
