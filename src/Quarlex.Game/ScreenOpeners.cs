@@ -19,6 +19,8 @@ public static class ScreenOpeners
     {
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
+        new("strike", GameScene.Name, "a power strike held still: the shake, the energy sparks, the ground's ripple", EffectStills.Strike),
+        new("strike-calm", GameScene.Name, "the same strike with reduced motion on", EffectStills.StrikeReduced),
     };
 
     public static IReadOnlyList<Entry> All => s_Entries;

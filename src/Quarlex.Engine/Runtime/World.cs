@@ -56,6 +56,9 @@ public sealed partial class World
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The player's settings of this computer (volumes, reduced motion, …); defaults until a host loads them.</summary>
+    public PlayerSettings Settings { get; } = new();
+
     /// <summary>Time and bytes by phase and behaviour type, when switched on (benchmarks, --profile).</summary>
     public FrameProfiler Profiler { get; } = new();
 

@@ -132,6 +132,7 @@ public sealed class Line : MyBehavier
                 else map.ClearPoint(index, m_Index);
                 GetBoomLineCount(energy);
                 CameraShakeBridge.Ins?.Shake(Math.Min(energy * 0.005f, 0.03f), 0.7f);
+                BoomManager.Ins?.StrikeBurst(s_JustFeedBoxPos);
                 BottomSpeedManager.Ins?.KnockBack(Math.Min(energy, 5));
                 return;
             }
@@ -209,6 +210,7 @@ public sealed class Line : MyBehavier
             GameProcess.Ins?.GetScore();
             LineBreakCount++;
             s_TotalBrokenLines++;
+            BoomManager.Ins?.RowBurst(m_Transform.position);
             float gameTime = GameProcess.Ins != null ? GameProcess.Ins.GameTime : 0f;
             float d = Mathf.Clamp01((gameTime - 30f) / 45f);
             int c = ComboCount;
