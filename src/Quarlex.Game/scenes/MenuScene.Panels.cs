@@ -19,7 +19,7 @@ public static partial class MenuScene
     public static readonly Color CurrentLanguageColor = Color.Hex("#CFE0FF");
     public static readonly Color HeartColor = Color.Hex("#E5484D");
 
-    public static readonly Vector2 OptionCardSize = new(540f, 640f);
+    public static readonly Vector2 OptionCardSize = new(540f, 760f);
     public static readonly Vector2 RowSize = new(460f, 100f);
     public const float FirstRowY = -170f;   // from the card's top
     public const float RowStep = 120f;
@@ -99,6 +99,19 @@ public static partial class MenuScene
 
         var contactRow = Row("ContactRow", optionCard, 3, MenuArt.Info, Title + " " + Application.version, out _, out _, out _);
         contactRow.onClick.AddListener(optionUi.ContactUs);
+
+        var motionRow = Row("ReducedMotionRow", optionCard, 4, MenuArt.Motion, TextCenter.Text(MotionTexts.ReducedMotion), out _, out _, out var motionLabel);
+        var motion = motionRow.gameObject.AddComponent<ReducedMotionSwitch>();
+        motionRow.onClick.AddListener(motion.Click);
+        var motionBadge = Picture("ReducedMotionBadge", motionRow.transform, MenuArt.Disc, BadgeOffColor, new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(72f, 72f));
+        var motionIcon = Picture("ReducedMotionBadgeIcon", motionBadge.transform, MenuArt.Close, Color.white, Centre, Vector2.Zero, new Vector2(36f, 36f));
+        motion.m_Label = motionLabel;
+        motion.m_Badge = motionBadge;
+        motion.m_BadgeIcon = motionIcon;
+        motion.m_OnSprite = MenuArt.Check;
+        motion.m_OffSprite = MenuArt.Close;
+        motion.m_OnColor = BadgeOnColor;
+        motion.m_OffColor = BadgeOffColor;
 
         var languageTitle = BuildLanguagePanel(language, languageCard);
         BuildContactPanel(contactCard, optionUi, out var versionCaption, out var dataCaption);
