@@ -21,7 +21,7 @@ public static class EffectsSceneBuilder
     /// <summary>The grid drawn on the ground has a line every this many scene units: on the lane edges.</summary>
     public const float NetLineSpacing = 0.2f;
 
-    public static readonly Color NetLineColor = Color.Hex("#8FA2BE").WithAlpha(0.8f);
+    public static readonly Color NetLineColor = Color.Hex("#8FA2BE").WithAlpha(0.6f);
 
     // Pushes sized so a vertex moves a few hundredths of a unit: a visible ripple of the lines that settles in a
     // second or two, never a tear across the lanes.
