@@ -66,6 +66,7 @@ public static partial class RoundEndSceneBuilder
 
         var veil = BuildVeil(canvas);
         BuildResultCard(canvas);
+        BuildHistoryChart(canvas);
         var burst = BuildCoinReadout(canvas, out var counter);
         BuildCoinRage(burst, counter);
 

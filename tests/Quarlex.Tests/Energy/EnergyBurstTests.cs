@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarlex.Game.Energy;
-using Quarlex.Game.Flow;
 
 namespace Quarlex.Tests.Energy;
 
