@@ -26,6 +26,22 @@ public static class EnergyBurstBuilder
     public static readonly Color PopColor = Color.Hex("#4FB8FF");
     public static readonly Color MatrixPopColor = Color.Hex("#B6FFB0");
 
+    /// <summary>A spark's pop at the bar: a small puff that slows and fades (its size is the look's, set with the skin).</summary>
+    internal static readonly EmitterPreset PopEmitter = new()
+    {
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.005f,
+        SpeedMin = 0.05f,
+        SpeedMax = 0.2f,
+        LifetimeMin = 0.2f,
+        LifetimeMax = 0.4f,
+        SizeMin = 0.015f,
+        SizeMax = 0.015f,
+        Drag = 2f,
+        EndSizeFactor = 0.3f,
+        MaxParticles = 40,
+    };
+
     public const int MarkerFontSize = 46;
     private static readonly Color Ink = Color.Hex("#1B2338");
 
@@ -88,19 +104,7 @@ public static class EnergyBurstBuilder
     private static PowerNodeBoom Pop(Transform parent, Material normal, Material matrix)
     {
         var go = new GameObject("PowerNodeBoom", parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.World;
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 0.005f;
-        ps.startSpeedMin = 0.05f;
-        ps.startSpeedMax = 0.2f;
-        ps.startLifetimeMin = 0.2f;
-        ps.startLifetimeMax = 0.4f;
-        ps.startSize = 0.015f;
-        ps.drag = 2f;
-        ps.endSizeFactor = 0.3f;
-        ps.endAlphaFactor = 0f;
-        ps.maxParticles = 40;
+        var ps = Emitters.Add(go, PopEmitter);
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = normal;
         var boom = go.AddComponent<PowerNodeBoom>();
         boom.m_Particle = ps;
