@@ -10,14 +10,14 @@ namespace Quarlex.Game.Menus;
 /// icons in white (a colour tints them), and a gold coin in its own colours. Shapes are tested on a 4 × 4 grid
 /// of samples per pixel, which smooths their edges.
 /// </summary>
-public static class MenuArt
+public static partial class MenuArt
 {
     private const int IconSize = 96;
     private const int PanelSize = 64;
     private const int PanelRadius = 24;
 
     private static Sprite? s_Panel, s_Disc, s_Play, s_Gear, s_SpeakerOn, s_SpeakerOff, s_Close, s_Globe, s_Star,
-        s_Info, s_Heart, s_Chevron, s_Coin, s_Motion, s_Check;
+        s_Info, s_Heart, s_Chevron, s_Coin;
 
     public static Sprite Panel => s_Panel ??= MakePanel();
     public static Sprite Disc => s_Disc ??= Icon("MenuDisc", static (x, y) => x * x + y * y <= 1f);
@@ -33,12 +33,6 @@ public static class MenuArt
     public static Sprite Chevron => s_Chevron ??= Icon("MenuChevron", static (x, y) =>
         SegmentDistance(x, y, new(-0.22f, 0.55f), new(0.3f, 0f)) < 0.13f || SegmentDistance(x, y, new(0.3f, 0f), new(-0.22f, -0.55f)) < 0.13f);
     public static Sprite Coin => s_Coin ??= Make("MenuCoin", IconSize, CoinColor);
-
-    /// <summary>Three wavy lines: motion on the screen.</summary>
-    public static Sprite Motion => s_Motion ??= Icon("MenuMotion", InMotion);
-
-    public static Sprite Check => s_Check ??= Icon("MenuCheck", static (x, y) =>
-        SegmentDistance(x, y, new(-0.55f, 0.02f), new(-0.15f, -0.4f)) < 0.13f || SegmentDistance(x, y, new(-0.15f, -0.4f), new(0.6f, 0.45f)) < 0.13f);
 
     // ------------------------------------------------------------------ shapes, on [-1, 1] with y up
 
@@ -101,17 +95,6 @@ public static class MenuArt
         if (r >= 0.78f) return true;
         if (Vector2.Distance(new Vector2(x, y), new Vector2(0f, 0.4f)) < 0.11f) return true;
         return MathF.Abs(x) < 0.09f && y >= -0.5f && y <= 0.2f;
-    }
-
-    private static bool InMotion(float x, float y)
-    {
-        if (MathF.Abs(x) > 0.82f) return false;
-        for (int k = -1; k <= 1; k++)
-        {
-            float line = k * 0.5f + 0.13f * MathF.Sin(x * 4.2f + k);
-            if (MathF.Abs(y - line) < 0.09f) return true;
-        }
-        return false;
     }
 
     private static bool InHeart(float x, float y)

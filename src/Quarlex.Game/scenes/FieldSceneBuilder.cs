@@ -96,7 +96,34 @@ public static class FieldSceneBuilder
         mc.MatrixParticleBlack = Spark("MatrixParticleBlack", MatrixBlackEdge);
         mc.MatrixParticleDepBlue = Spark("MatrixParticleDepBlue", MatrixDepBlueEdge);
         mc.MatrixParticleCoinGold = Spark("MatrixParticleCoinGold", MatrixCoinGoldEdge);
+
+        mc.SymbolRed = Symbol("SymbolRed", BrickSymbolPainter.Symbol.Crack, GameSceneData.Red);
+        mc.SymbolAlphaRed = Symbol("SymbolAlphaRed", BrickSymbolPainter.Symbol.OpenCrack, GameSceneData.AlphaRed);
+        mc.SymbolGreen = Symbol("SymbolGreen", BrickSymbolPainter.Symbol.Swirl, GameSceneData.Green);
+        mc.SymbolBlack = Symbol("SymbolBlack", BrickSymbolPainter.Symbol.Chain, GameSceneData.Black);
+        mc.SymbolDepBlue = Symbol("SymbolDepBlue", BrickSymbolPainter.Symbol.Bars, GameSceneData.DepBlue);
+        mc.SymbolCoin = Symbol("SymbolCoin", BrickSymbolPainter.Symbol.Coin, GameSceneData.Blue);
+        mc.MatrixSymbolRed = MatrixSymbol("MatrixSymbolRed", BrickSymbolPainter.Symbol.Crack, MatrixCore, MatrixRedEdge);
+        mc.MatrixSymbolAlphaRed = MatrixSymbol("MatrixSymbolAlphaRed", BrickSymbolPainter.Symbol.OpenCrack, MatrixCore.WithAlpha(0.55f), MatrixRedEdge.WithAlpha(0.7f));
+        mc.MatrixSymbolGreen = MatrixSymbol("MatrixSymbolGreen", BrickSymbolPainter.Symbol.Swirl, MatrixCore, MatrixGreenEdge);
+        mc.MatrixSymbolBlack = MatrixSymbol("MatrixSymbolBlack", BrickSymbolPainter.Symbol.Chain, MatrixBlackCore, MatrixBlackEdge);
+        mc.MatrixSymbolDepBlue = MatrixSymbol("MatrixSymbolDepBlue", BrickSymbolPainter.Symbol.Bars, MatrixCore, MatrixDepBlueEdge);
+        mc.MatrixSymbolCoin = MatrixSymbol("MatrixSymbolCoin", BrickSymbolPainter.Symbol.Coin, MatrixCore, MatrixCoinGoldEdge);
     }
+
+    private static Material Symbol(string name, BrickSymbolPainter.Symbol symbol, Color body) => new(Shader.Lit, name)
+    {
+        color = Color.white,
+        mainTexture = BrickSymbolPainter.Plain(name + "Tex", symbol, body),
+        blendMode = body.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
+    };
+
+    private static Material MatrixSymbol(string name, BrickSymbolPainter.Symbol symbol, Color core, Color edge) => new(Shader.Lit, name)
+    {
+        color = Color.white,
+        mainTexture = BrickSymbolPainter.Matrix(name + "Tex", symbol, core, edge),
+        blendMode = core.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
+    };
 
     private static Material Lit(string name, Color c) => new(Shader.Lit, name)
     {
@@ -189,6 +216,7 @@ public static class FieldSceneBuilder
     {
         var spawnerGo = new GameObject("LineSpwan");
         var spawner = spawnerGo.AddComponent<LineSpwan>();
+        spawnerGo.AddComponent<BrickSymbolsFollower>();
         spawner.m_MinAspect = MinWidthFitAspect;
         spawner.m_MaxAspect = MaxWidthFitAspect;
         spawnerGo.transform.localScale = ReferenceWidthFit;

@@ -57,29 +57,6 @@ public class MenuOptionsTests
     }
 
     [Fact]
-    public void TheReducedMotionRowFlipsThePlayersSettingAndShowsIt()
-    {
-        using var m = new MenuTestHost();
-        m.Tap("OptionButton");
-        var badge = m.Get<Image>("ReducedMotionBadge");
-        var icon = m.Get<Image>("ReducedMotionBadgeIcon");
-        Assert.False(m.World.Settings.ReducedMotion);
-        Assert.Equal("Reduced motion", m.Child<Text>("ReducedMotionRow", "Label").text);
-        Assert.Equal(MenuScene.BadgeOffColor, badge.color);
-
-        m.Tap("ReducedMotionRow");
-        Assert.True(m.World.Settings.ReducedMotion);
-        Assert.Same(MenuArt.Check, icon.sprite);
-        Assert.Equal(MenuScene.BadgeOnColor, badge.color);
-
-        // Whoever changes the setting, the row shows it.
-        m.World.Settings.ReducedMotion = false;
-        m.Host.RunFrames(1);
-        Assert.Same(MenuArt.Close, icon.sprite);
-        Assert.Equal(MenuScene.BadgeOffColor, badge.color);
-    }
-
-    [Fact]
     public void TheLanguagePanelOffersEveryLanguageInItsOwnName()
     {
         using var m = new MenuTestHost();
@@ -120,7 +97,6 @@ public class MenuOptionsTests
         Assert.Contains(sound, texts);
         Assert.Contains(shownName, texts);
         Assert.Equal(TextCenter.RateUs, m.Child<Text>("RateRow", "Label").text);
-        Assert.Equal(TextCenter.Text(MotionTexts.ReducedMotion), m.Child<Text>("ReducedMotionRow", "Label").text);
         Assert.Equal(TextCenter.ProMode, m.Get<Text>("ProModeText").text);
     }
 
