@@ -44,6 +44,7 @@ public static class GameScene
         SkinPanelSceneBuilder.Build(canvas);
         GiftSceneBuilder.Build(canvas);
         ToySceneBuilder.Build();
+        ShareSceneBuilder.Build();
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 
