@@ -143,7 +143,9 @@ public sealed class SharePanel : MyBehavier
         if (s_MainState != 3 || !m_Saved.Saved) return;
         ClickSound.ButtonClickPlay();
         var shell = World.Current?.Platform.Shell;
-        if (shell != null && shell.CopyText(m_Saved.Path!)) SetMessage(TextCenter.Text(ShareTexts.PathCopied));
+        if (shell == null || !shell.CopyText(m_Saved.Path!)) return;
+        DevLog.Line("share: the picture's path is on the clipboard");
+        SetMessage(TextCenter.Text(ShareTexts.PathCopied));
     }
 
     private void SetFace(bool saved, string message)
