@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Art;
 using Quarlex.Game.Audio;
 using Quarlex.Game.Effects;
 using Quarlex.Game.Energy;
@@ -106,51 +107,17 @@ public static class FieldSceneBuilder
     private static Material Spark(string name, Color c) => new(Shader.ParticleShader, name) { color = c, blendMode = BlendMode.Alpha };
 
     /// <summary>A Matrix brick: a dark core with a bright rim drawn into its texture, the same on every face.</summary>
-    private static Material Glass(string name, Color core, Color edge)
+    private static Material Glass(string name, Color core, Color edge) => new(Shader.Lit, name)
     {
-        var tex = new Texture2D(32, 32, name + "Tex") { filterMode = FilterMode.Bilinear };
-        for (int y = 0; y < 32; y++)
-        {
-            for (int x = 0; x < 32; x++)
-            {
-                int d = Math.Min(Math.Min(x, y), Math.Min(31 - x, 31 - y));
-                var c = d < 2 ? edge : d < 4 ? Color.Lerp(core, edge, 0.35f) : core;
-                tex.SetPixel(x, y, c);
-            }
-        }
-        tex.Apply();
-        return new Material(Shader.Lit, name)
-        {
-            color = Color.white,
-            mainTexture = tex,
-            blendMode = core.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
-        };
-    }
+        color = Color.white,
+        mainTexture = GlassTexture.Paint(name + "Tex", core, edge),
+        blendMode = core.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
+    };
 
     /// <summary>The tall red brick: a body with a narrower cap, standing on its origin, one unit high.</summary>
-    private static Mesh RedFullMesh()
-    {
-        var body = MeshFactory.Box(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0.82f, 0.5f));
-        var cap = MeshFactory.Box(new Vector3(-0.38f, 0.82f, -0.38f), new Vector3(0.38f, 1f, 0.38f));
-        return Merge("RedFullMesh", body, cap);
-    }
-
-    private static Mesh Merge(string name, params Mesh[] parts)
-    {
-        var v = new List<Vector3>();
-        var n = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var tri = new List<int>();
-        foreach (var p in parts)
-        {
-            int b = v.Count;
-            v.AddRange(p.vertices);
-            n.AddRange(p.normals);
-            uv.AddRange(p.uv);
-            foreach (int i in p.triangles) tri.Add(b + i);
-        }
-        return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = tri.ToArray() };
-    }
+    private static Mesh RedFullMesh() => MeshFactory.Merge("RedFullMesh",
+        MeshFactory.Box(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0.82f, 0.5f)),
+        MeshFactory.Box(new Vector3(-0.38f, 0.82f, -0.38f), new Vector3(0.38f, 1f, 0.38f)));
 
     // ---------------------------------------------------------------- wall motion and markers
 
@@ -211,20 +178,7 @@ public static class FieldSceneBuilder
     {
         var go = new GameObject("Firework", parent);
         go.transform.localPosition = new Vector3(x, 0f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = true;
-        ps.rateOverTime = 40f;
-        ps.shape = ParticleShape.Hemisphere;
-        ps.shapeRadius = 0.04f;
-        ps.startSpeedMin = 0.2f;
-        ps.startSpeedMax = 0.6f;
-        ps.startLifetimeMin = 0.25f;
-        ps.startLifetimeMax = 0.45f;
-        ps.startSizeMin = 0.01f;
-        ps.startSizeMax = 0.02f;
-        ps.startColor = Color.white;
-        ps.endAlphaFactor = 0f;
-        ps.maxParticles = 48;
+        var ps = Emitters.Add(go, FireworkSparks);
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = Spark("Firework", new Color(1f, 1f, 1f, 0.85f));
         return ps;
     }
@@ -302,22 +256,7 @@ public static class FieldSceneBuilder
     private static Prefab BurstTemplate() => new("BoxBurst", parent =>
     {
         var go = new GameObject("BoxBurst", parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 0.5f;
-        ps.startSpeedMin = 0.35f;
-        ps.startSpeedMax = 1.1f;
-        ps.startLifetimeMin = 0.35f;
-        ps.startLifetimeMax = 0.75f;
-        ps.startSizeMin = 0.018f;
-        ps.startSizeMax = 0.036f;
-        ps.gravity = 0.25f;
-        ps.drag = 1.5f;
-        ps.endSizeFactor = 0.3f;
-        ps.endAlphaFactor = 0f;
-        ps.angularSpeedMax = 360f;
-        ps.maxParticles = 32;
-        ps.simulationSpace = ParticleSpace.World;
+        Emitters.Add(go, BrickBurst);
         go.AddComponent<ParticleSystemRenderer>();
         return go;
     });
@@ -340,18 +279,7 @@ public static class FieldSceneBuilder
 
             var pop = new GameObject("CoinPop", go.transform);
             pop.transform.localPosition = new Vector3(0f, 0.42f, 0f);
-            var ps = pop.AddComponent<ParticleSystem>();
-            ps.shape = ParticleShape.Hemisphere;
-            ps.startSpeedMin = 0.4f;
-            ps.startSpeedMax = 0.9f;
-            ps.startLifetimeMin = 0.3f;
-            ps.startLifetimeMax = 0.5f;
-            ps.startSizeMin = 0.015f;
-            ps.startSizeMax = 0.03f;
-            ps.rateOverTime = 60f;
-            ps.duration = 0.15f;
-            ps.endAlphaFactor = 0f;
-            ps.maxParticles = 24;
+            var ps = Emitters.Add(pop, CoinSparkle);
             pop.AddComponent<ParticleSystemRenderer>().sharedMaterial = MaterialCenter.Ins?.ParticleCoinGold;
             coin.m_GetParticle = ps;
 
@@ -397,20 +325,6 @@ public static class FieldSceneBuilder
     }
 
     /// <summary>Dark ground with green lines: one along each lane edge and one across every row's depth.</summary>
-    private static Texture2D MatrixGroundTexture()
-    {
-        const int w = 64, h = 280;
-        var tex = new Texture2D(w, h, "MatrixGroundTex");
-        tex.Fill(MatrixGroundColor);
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                bool line = x % 8 == 0 || y % 6 == 0;
-                if (line) tex.SetPixel(x, y, Color.Lerp(MatrixGroundColor, MatrixGridColor, y % 6 == 0 && x % 8 == 0 ? 1f : 0.6f));
-            }
-        }
-        tex.Apply();
-        return tex;
-    }
+    private static Texture2D MatrixGroundTexture() =>
+        GridTexture.Paint("MatrixGroundTex", 64, 280, 8, 6, MatrixGroundColor, MatrixGridColor);
 }

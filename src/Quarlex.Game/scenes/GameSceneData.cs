@@ -188,6 +188,53 @@ public static class GameSceneData
     public static readonly Color MatrixDepBlueEdge = Color.Hex("#B07CFF");
     public static readonly Color MatrixCoinGoldEdge = Color.Hex("#FFD84A");
 
+    // ---- particles ----
+
+    /// <summary>The soft spray of white sparks at each end of the top marker, playing while it is knocked back.</summary>
+    internal static readonly EmitterPreset FireworkSparks = new()
+    {
+        Loop = true,
+        Rate = 40f,
+        Shape = ParticleShape.Hemisphere,
+        ShapeRadius = 0.04f,
+        SpeedMin = 0.2f, SpeedMax = 0.6f,
+        LifetimeMin = 0.25f, LifetimeMax = 0.45f,
+        SizeMin = 0.01f, SizeMax = 0.02f,
+        ColorA = Color.white, ColorB = Color.white,
+        EndAlphaFactor = 0f,
+        MaxParticles = 48,
+    };
+
+    /// <summary>The burst of a brick: a puff of small flakes thrown out in every direction, falling and fading.</summary>
+    internal static readonly EmitterPreset BrickBurst = new()
+    {
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.5f,
+        SpeedMin = 0.35f, SpeedMax = 1.1f,
+        LifetimeMin = 0.35f, LifetimeMax = 0.75f,
+        SizeMin = 0.018f, SizeMax = 0.036f,
+        Gravity = 0.25f,
+        Drag = 1.5f,
+        EndSizeFactor = 0.3f,
+        EndAlphaFactor = 0f,
+        AngularSpeedMax = 360f,
+        MaxParticles = 32,
+        Space = ParticleSpace.World,
+    };
+
+    /// <summary>The gold sparkle of a coin taken off its brick: a short upward puff.</summary>
+    internal static readonly EmitterPreset CoinSparkle = new()
+    {
+        Shape = ParticleShape.Hemisphere,
+        SpeedMin = 0.4f, SpeedMax = 0.9f,
+        LifetimeMin = 0.3f, LifetimeMax = 0.5f,
+        SizeMin = 0.015f, SizeMax = 0.03f,
+        Rate = 60f,
+        Duration = 0.15f,
+        EndAlphaFactor = 0f,
+        MaxParticles = 24,
+    };
+
     // ---- shapes ----
 
     /// <summary>The ground strip under the lanes.</summary>

@@ -38,6 +38,26 @@ public static class ToySceneBuilder
     public static readonly Vector2 GoHidden = new(0f, -760f);
     public static readonly Vector2 GoSize = new(320f, 104f);
 
+    /// <summary>The burst as the box opens: yellow and pink sparks flung out wide, in interface units.</summary>
+    internal static readonly EmitterPreset Boom = new()
+    {
+        Space = ParticleSpace.Local,
+        Shape = ParticleShape.Circle,
+        ShapeRadius = 60f,
+        SpeedMin = 500f, SpeedMax = 1300f,
+        Drag = 2.4f,
+        Gravity = 200f,
+        LifetimeMin = 0.6f, LifetimeMax = 1.2f,
+        SizeMin = 30f, SizeMax = 70f,
+        EndSizeFactor = 0.2f,
+        EndAlphaFactor = 0f,
+        ColorA = Color.Hex("#FFD43B"), ColorB = Color.Hex("#F783AC"),
+        AngularSpeedMax = 360f,
+        Duration = 0.15f,
+        Rate = 800f,
+        MaxParticles = 120,
+    };
+
     public static void Build()
     {
         var box = BuildStage(out var cameraRoot, out var picture);
@@ -143,26 +163,7 @@ public static class ToySceneBuilder
     {
         var go = GameObject.CreateUI("Boom", layer);
         go.rectTransform!.SetAnchor(Centre, BoxPosition, Vector2.Zero);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.Local;
-        ps.shape = ParticleShape.Circle;
-        ps.shapeRadius = 60f;
-        ps.startSpeedMin = 500f;
-        ps.startSpeedMax = 1300f;
-        ps.drag = 2.4f;
-        ps.gravity = 200f;
-        ps.startLifetimeMin = 0.6f;
-        ps.startLifetimeMax = 1.2f;
-        ps.startSizeMin = 30f;
-        ps.startSizeMax = 70f;
-        ps.endSizeFactor = 0.2f;
-        ps.endAlphaFactor = 0f;
-        ps.startColorA = Color.Hex("#FFD43B");
-        ps.startColorB = Color.Hex("#F783AC");
-        ps.angularSpeedMax = 360f;
-        ps.duration = 0.15f;
-        ps.rateOverTime = 800f;
-        ps.maxParticles = 120;
+        var ps = Emitters.Add(go, Boom);
         go.AddComponent<UiParticleView>().Bind(HudArt.Spark);
         return ps;
     }
