@@ -30,6 +30,7 @@ public static class ScreenOpeners
         new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
         new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
             () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
+        new("bricks", GameScene.Name, "the waiting wall with a row of every brick kind, in the chosen skin's look (pictures of the brick symbols)", ShowEveryBrick),
     };
 
     // The gift clock is put ten minutes and a second back, once, so that the result screen offers the gift.
@@ -41,6 +42,33 @@ public static class ScreenOpeners
         {
             s_GiftMoved = true;
             if (FreeGift.LeftTimeToNextGift >= TimeSpan.Zero) FreeGift.MoveClockBack(FreeGift.LeftTimeToNextGift + TimeSpan.FromSeconds(1));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// From the front row back: coin and plain, magic, chain, double line (it reaches over the plain row behind it),
+    /// red after one hit, and the tall red at the back where it hides nothing.
+    /// </summary>
+    public static readonly int[][] BrickSampler =
+    {
+        new[] { 7, 1, 0, 7 }, new[] { 3, 0, 3, 1 }, new[] { 5, 5, 0, 5 }, new[] { 6, 0, 6, 6 },
+        new[] { 1, 1, 0, 1 }, new[] { 21, 0, 21, 21 }, new[] { 2, 2, 0, 2 },
+    };
+
+    // Once the wall has come in and waits for the first throw, its front rows take the sampler's looks (the grid
+    // is left as it was: the picture is for looking at).
+    private static bool ShowEveryBrick()
+    {
+        var spawner = Field.LineSpwan.Ins;
+        if (spawner == null || GameProcess.Ins is not { GameState: 2 } process) return false;
+        // The bricks take the skin's look from the round's skin, which a waiting round has not drawn yet.
+        if (Data.Archive.Bullet >= 0) process.BulletIndex = Data.Archive.Bullet;
+        int front = Field.MapData.Ins.CurntTop;
+        foreach (var line in spawner.m_LineArray)
+        {
+            int row = line.Index - front;
+            if (row >= 0 && row < BrickSampler.Length) line.SetBoxState(BrickSampler[row]);
         }
         return true;
     }

@@ -30,6 +30,12 @@ public sealed class OptionUi : MyBehavier
 
     public bool IsOptionPanelOpen => m_OptionPanelRoot != null && m_OptionPanelRoot.activeSelf;
 
+    /// <summary>On the menu too the M key moves the soundtrack on (the rounds start on the set chosen).</summary>
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.M)) MusicSetButton.Next();
+    }
+
     public void OptionButtonClick()
     {
         if (m_OptionPanelRoot == null || m_OptionPanelRoot.activeSelf) return;
