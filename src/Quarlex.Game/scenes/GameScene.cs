@@ -31,7 +31,7 @@ public static class GameScene
 
         AddCameraAndLight();
 
-        FieldSceneBuilder.Build();
+        var field = FieldSceneBuilder.Build();
         EffectsSceneBuilder.AddCameraEffects();
         AudioSceneBuilder.AddGameAudio();
 
@@ -39,12 +39,13 @@ public static class GameScene
         canvasGo.AddComponent<Canvas>();
         var canvas = canvasGo.rectTransform!;
         HudBuilder.Build(canvas);
-        ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
+        ShootingSceneBuilder.Build(canvas, field.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
         SkinPanelSceneBuilder.Build(canvas);
         GiftSceneBuilder.Build(canvas);
         ToySceneBuilder.Build();
+        ShareSceneBuilder.Build();
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 

@@ -21,7 +21,7 @@ public static class TeachScene
 
         GameScene.AddCameraAndLight();
 
-        var process = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
+        var field = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
         EffectsSceneBuilder.AddCameraEffects();
         AudioSceneBuilder.AddGameAudio();
 
@@ -32,7 +32,7 @@ public static class TeachScene
         ShootingSceneBuilder.IgnoreCubeContacts();
         ShootingSceneBuilder.BuildGun();
         ShootingSceneBuilder.BuildBulletPool();
-        ShootingSceneBuilder.BuildLaneHighlight(FieldSceneBuilder.LaneStrips);
-        TutorialSceneBuilder.BuildTeach(canvas, process);
+        ShootingSceneBuilder.BuildLaneHighlight(field.LaneStrips);
+        TutorialSceneBuilder.BuildTeach(canvas, field.Process);
     }
 }
