@@ -1,8 +1,11 @@
 using Quarlex.Engine;
 using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Quarlex.Game.Players;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
@@ -36,6 +39,9 @@ public static class GameRuntime
 
     /// <summary>The screen to open once its scene runs (program option --open), or null.</summary>
     public static ScreenOpeners.Entry? OpenRequest { get; set; }
+
+    /// <summary>Starts the program's crash reporter with an application id (the crash report object calls it); none when unset.</summary>
+    public static Action<string>? StartCrashReporter { get; set; }
 
     /// <summary>The scene the program starts on when none is asked for.</summary>
     public const string DefaultScene = MenuScene.Name;
@@ -84,6 +90,11 @@ public static class GameRuntime
             ("rowsBroken", Line.s_TotalBrokenLines),
             ("shots", GameProcess.s_ShotCount),
         };
+        // The camera's shake and the effects in flight: how far the camera stands off its resting point, whether
+        // the ground's net is moving and how many energy sparks fly.
+        if (Camera.main?.GetComponent<CameraShake>() is { } shake) values.Add(("cameraShakeOffset", shake.Offset.Length()));
+        if (ForceFrame.Ins is { } net) values.Add(("netMoving", !net.IsAtRest));
+        if (PowerUp.Ins is { } burst) values.Add(("energyBursts", burst.m_Bursts));
         if (gp != null && gp.Story.LifeCount > 0) values.Add(("round", StoryValues(gp)));
         if (HumanPlayer.Ins is { } player)
         {
@@ -139,7 +150,7 @@ public static class GameRuntime
     }
 
     /// <summary>Every text the game can show (the font atlases are baked from its code points).</summary>
-    public static string FontCorpus() => TextCorpus.Build();
+    public static string FontCorpus() => TextCorpus.Build(DUAN_ZI.chinesedz.Concat(DUAN_ZI.englishdz));
 
     /// <summary>Whether the running frame counts as steady play for the allocation figure.</summary>
     public static bool IsSteadyPlay()

@@ -96,6 +96,7 @@ public sealed class RaylibHost : Host
             m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
             m_Offscreen = new OffscreenRenderer(world, m_Scene, m_Ui, m_Textures);
             world.Offscreen = m_Offscreen;
+            world.Platform.Shell = new DesktopShell();
             m_Input = new InputBridge(world);
             if (options.FrameSamplePath != null && (m_Sample = FrameSampleRecorder.Open(options.FrameSamplePath)) != null)
                 meshDrawer.Sample = m_Scene.Sample = m_Ui.Sample = Fonts.Sample = m_Scene.Effects.Sample = m_Sample;
@@ -147,6 +148,9 @@ public sealed class RaylibHost : Host
 
     /// <summary>Whether the window fills the screen (F11).</summary>
     public bool IsFullscreen => m_Settings.Fullscreen;
+
+    /// <summary>What the clipboard holds now.</summary>
+    public static string ClipboardText => DesktopShell.ClipboardText();
 
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;

@@ -32,6 +32,7 @@ public static class GameScene
         AddCameraAndLight();
 
         var field = FieldSceneBuilder.Build();
+        EffectsSceneBuilder.AddCameraEffects();
         AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);
@@ -44,6 +45,7 @@ public static class GameScene
         SkinPanelSceneBuilder.Build(canvas);
         GiftSceneBuilder.Build(canvas);
         ToySceneBuilder.Build();
+        ShareSceneBuilder.Build();
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 
