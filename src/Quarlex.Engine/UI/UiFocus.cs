@@ -140,6 +140,12 @@ public sealed class UiFocus
     {
         var lost = m_Current!;
         m_Current = null;
+        if (lost.IsDestroying)
+        {
+            // Its screen went (a scene was left): the ring waits for the next key on the new one.
+            Visible = false;
+            return;
+        }
         bool covered = !lost.IsDestroying && lost.gameObject.activeInHierarchy && lost.CanReceive;
         if (covered)
         {
@@ -156,7 +162,7 @@ public sealed class UiFocus
             m_Current = b;
             return;
         }
-        m_Current = covered || lost.IsDestroying || lost.transform is not RectTransform ? Start() : Nearest(Centre(lost));
+        m_Current = covered || lost.transform is not RectTransform ? Start() : Nearest(Centre(lost));
         if (m_Current == null) Visible = false;
     }
 
