@@ -26,6 +26,7 @@ public static class ScreenOpeners
         new("result", GameScene.Name, "the result screen after a round lost at once (the gift still to wait for)", () => ToResultScreen() && ResultSettled()),
         new("gift-banner", GameScene.Name, "the result screen offering the free gift", () => GiftDue() && ToResultScreen() && ResultSettled()),
         new("gift", GameScene.Name, "the opened free gift, from the result screen", OpenGift),
+        new("share", GameScene.Name, "the share panel with its picture, after a round that scored 123", OpenShare),
         new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
         new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
             () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
@@ -81,6 +82,26 @@ public static class ScreenOpeners
         return GiftShowPanel.Ins is { IsOpen: true };
     }
 
+    /// <summary>The score the round before the share panel makes.</summary>
+    public const int ShareScore = 123;
+
+    private static bool s_Scored;
+
+    private static bool OpenShare()
+    {
+        var gp = GameProcess.Ins;
+        if (gp is { GameState: 3 } && !s_Scored)
+        {
+            s_Scored = true;
+            for (int i = 0; i < ShareScore; i++) gp.GetScore();
+        }
+        if (!ToResultScreen() || !ResultSettled()) return false;
+        var panel = Services.SharePanel.Ins;
+        if (panel == null) return false;
+        if (panel.s_MainState == 1) ResetButton.Ins?.Share();
+        return panel.IsShown;
+    }
+
     // The skin panel first, then the toy screen for a skin not owned yet (shown only: a draw is what grants).
     private static bool OpenToy()
     {
@@ -117,6 +138,7 @@ public static class ScreenOpeners
     {
         s_SettleFrames = 0;
         s_GiftMoved = false;
+        s_Scored = false;
     }
 
     private static bool ResultSettled() => ++s_SettleFrames >= 90;

@@ -16,14 +16,11 @@ namespace Quarlex.Game.Scenes;
 /// </summary>
 public static class FieldSceneBuilder
 {
-    /// <summary>The lane strips of the field built last, in lane order (the lane highlight fades them).</summary>
-    public static readonly Renderer?[] LaneStrips = new Renderer?[4];
-
-    /// <summary>Builds everything of the field; returns the controller.</summary>
-    public static GameProcess Build() => Build<GameProcess, MonsterRoutineManager>();
+    /// <summary>Builds everything of the field; returns the controller and the lane strips.</summary>
+    public static BuiltField<GameProcess> Build() => Build<GameProcess, MonsterRoutineManager>();
 
     /// <summary>The same field under another controller and fed by another feeder (the tutorial's).</summary>
-    public static TProcess Build<TProcess, TFeeder>()
+    public static BuiltField<TProcess> Build<TProcess, TFeeder>()
         where TProcess : GameProcess, new()
         where TFeeder : MonsterRoutineManager, new()
     {
@@ -33,8 +30,8 @@ public static class FieldSceneBuilder
         new GameObject("MonsterRoutineManager").AddComponent<TFeeder>();
         BuildWallMotion();
         BuildWall();
-        BuildGround();
-        return gp;
+        var laneStrips = BuildGround();
+        return new BuiltField<TProcess>(gp, laneStrips);
     }
 
     /// <summary>Only the rows' own triggers and the recycling trigger meet; nothing else needs contact tests.</summary>
@@ -320,8 +317,9 @@ public static class FieldSceneBuilder
     // ---------------------------------------------------------------- the ground
 
     /// <summary>The ground the wall stands on, the lane strips, the red death line, and the Matrix ground for skin 7.</summary>
-    private static void BuildGround()
+    private static Renderer[] BuildGround()
     {
+        var laneStrips = new Renderer[4];
         var ground = new GameObject("Ground");
         ground.transform.position = GroundCentre;
         ground.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(GroundWidth, GroundLength);
@@ -341,7 +339,7 @@ public static class FieldSceneBuilder
             strip.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(LaneSpacing * 0.9f, GroundLength);
             var stripRenderer = strip.AddComponent<MeshRenderer>();
             stripRenderer.sharedMaterial = new Material(LaneStripShader.Shader, "LaneStrip") { color = LaneStripColor, blendMode = BlendMode.Alpha };
-            LaneStrips[lane] = stripRenderer;
+            laneStrips[lane] = stripRenderer;
         }
 
         var red = new GameObject("DeathLineMark", ground.transform);
@@ -350,6 +348,7 @@ public static class FieldSceneBuilder
         var redRenderer = red.AddComponent<MeshRenderer>();
         redRenderer.sharedMaterial = new Material(Shader.Unlit, "DeathLine") { color = DeathLineColor };
         manager.m_RedLineMeshRender = redRenderer;
+        return laneStrips;
     }
 
     /// <summary>Dark ground with green lines: one along each lane edge and one across every row's depth.</summary>

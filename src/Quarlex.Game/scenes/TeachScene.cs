@@ -21,7 +21,7 @@ public static class TeachScene
 
         GameScene.AddCameraAndLight();
 
-        var process = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
+        var field = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
         AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);
@@ -31,7 +31,7 @@ public static class TeachScene
         ShootingSceneBuilder.IgnoreCubeContacts();
         ShootingSceneBuilder.BuildGun();
         ShootingSceneBuilder.BuildBulletPool();
-        ShootingSceneBuilder.BuildLaneHighlight(FieldSceneBuilder.LaneStrips);
-        TutorialSceneBuilder.BuildTeach(canvas, process);
+        ShootingSceneBuilder.BuildLaneHighlight(field.LaneStrips);
+        TutorialSceneBuilder.BuildTeach(canvas, field.Process);
     }
 }

@@ -9,8 +9,8 @@ namespace Quarlex.Game.Localisation;
 /// </summary>
 public static class TextCorpus
 {
-    /// <summary>Each code point once, in the order first met; no control characters.</summary>
-    public static string Build()
+    /// <summary>Each code point once, in the order first met; no control characters. <paramref name="more"/> adds texts shown outside the table.</summary>
+    public static string Build(IEnumerable<string>? more = null)
     {
         var seen = new HashSet<int>();
         var sb = new StringBuilder(1024);
@@ -25,6 +25,7 @@ public static class TextCorpus
         foreach (var name in TextLanguages.ShownName) Add(name, seen, sb);
         foreach (var name in TextLanguages.NativeName) Add(name, seen, sb);
         Add(GameText.BulletPanelText, seen, sb);
+        if (more != null) foreach (var text in more) Add(text, seen, sb);
         // Composed texts add markup, "?" and ": " around the cells: all ASCII, already above.
         return sb.ToString();
     }
