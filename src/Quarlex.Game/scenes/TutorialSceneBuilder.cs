@@ -216,6 +216,7 @@ public static partial class TutorialSceneBuilder
         var card = Picture("Card", Fitted("Layout", panel, PauseCardSize.X + 40f), MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
         // The menu's own operations play the click.
         var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, menu.Resume, MenuArt.Disc);
+        resume.focusFirst = true;
         Picture("Icon", resume.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(70f, 70f));
         var toMenu = Button("ToMenu", card, Color.Hex("#E3E9F2"), Centre, new Vector2(100f, 0f), PauseButtonSize, menu.ToMenu, MenuArt.Disc);
         Picture("Icon", toMenu.transform, TutorialArt.Home, Ink, Centre, Vector2.Zero, new Vector2(74f, 74f));
