@@ -239,6 +239,10 @@ internal sealed class GameProgram
         yield return ("glyphsPerFrame", Math.Round(glyphs, 1));
         yield return ("uiQuadsPerFrame", Math.Round(quads, 1));
         yield return ("maxDrawAllocatedBytes", window.MaxDrawAllocatedBytes);
+        // How finely the 3D picture was drawn at the end, and how often the automatic choice changed it.
+        yield return ("renderScale", window.Quality.Scale);
+        yield return ("multisampling", window.Quality.Multisampling);
+        yield return ("pictureChanges", window.Quality.Changes);
         yield return ("clipboard", RaylibHost.ClipboardText);
         yield return ("missingGlyphs", missing.Count);
         yield return ("missingCodepoints", string.Join(" ", missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
