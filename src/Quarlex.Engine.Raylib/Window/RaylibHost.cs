@@ -103,6 +103,7 @@ public sealed class RaylibHost : Host
             world.Offscreen = m_Offscreen;
             world.Platform.Shell = new DesktopShell();
             m_Input = new InputBridge(world);
+            WarmPictureTargets();
             if (options.FrameSamplePath != null && (m_Sample = FrameSampleRecorder.Open(options.FrameSamplePath)) != null)
                 meshDrawer.Sample = m_Scene.Sample = m_Ui.Sample = Fonts.Sample = m_Scene.Effects.Sample = m_Sample;
 
@@ -129,6 +130,26 @@ public sealed class RaylibHost : Host
     }
 
     private void OnSettingsChanged() => m_SettingsChanged = true;
+
+    /// <summary>
+    /// Goes once through every way the 3D picture can be drawn apart (multisampled and plain, into a tiny picture),
+    /// so that the first time the picture's quality changes in play nothing is done for the first time: that first
+    /// time sets up the native calls it makes, in the middle of a frame, with a few bytes of managed memory.
+    /// </summary>
+    private void WarmPictureTargets()
+    {
+        foreach (bool multisample in new[] { true, false })
+        {
+            if (!m_Field.Ensure(4, 4, multisample)) continue;
+            m_Field.Begin();
+            ClearBackground(NoCameraColor);
+            m_Field.End();
+            Begin2D(0, 0, 4, 4);
+            m_Post.Draw(m_Field.Texture, 4, 4, null, 0f);
+        }
+        Rlgl.DrawRenderBatchActive();
+        m_Field.Dispose();
+    }
 
     /// <summary>The result of a start-up worker, or null when it failed (its failure is handled where it is used).</summary>
     private static object? WaitQuietly<T>(Task<T> task)

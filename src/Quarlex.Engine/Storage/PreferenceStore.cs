@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -10,6 +11,7 @@ namespace Quarlex.Engine;
 /// log line says so. A store that keeps its changes in memory only (<see cref="MemoryOnly"/>) reads its file the
 /// same way but never writes, moves or deletes anything on disk.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the kept JSON writer writes into a managed buffer and holds nothing to release")]
 public sealed class PreferenceStore
 {
     private enum Kind : byte { Int, Float, Text }
@@ -34,7 +36,18 @@ public sealed class PreferenceStore
     {
         FilePath = filePath;
         MemoryOnly = memoryOnly;
+        if (filePath != null)
+        {
+            m_TempPath = AtomicFile.TempPath(filePath);
+            m_BackupPath = AtomicFile.BackupPath(filePath);
+        }
     }
+
+    // A save writes the whole record each time (at every coin in play): its text is made in a buffer kept for
+    // the next one, and the file names are made once.
+    private readonly string? m_TempPath, m_BackupPath;
+    private readonly ArrayBufferWriter<byte> m_Json = new(4096);
+    private Utf8JsonWriter? m_Writer;
 
     /// <summary>Why changes stay in memory on this run; <see cref="MemoryOnlyReason.None"/> when they are saved.</summary>
     public MemoryOnlyReason MemoryOnly { get; }
@@ -106,7 +119,7 @@ public sealed class PreferenceStore
         EnsureLoaded();
         if (FilePath == null) { HasUnsavedChanges = false; return true; }
         if (ReadOnly) return false; // said once, when the run began
-        string? failure = AtomicFile.TryWrite(FilePath, Serialize(), keepBackup: true);
+        string? failure = AtomicFile.TryWrite(FilePath, m_TempPath!, m_BackupPath, Serialize());
         if (failure == null)
         {
             SaveCount++;
@@ -130,10 +143,12 @@ public sealed class PreferenceStore
     /// <summary>Saves when something is still unsaved (at quit, or to retry after a failed save).</summary>
     public bool SaveIfChanged() => !HasUnsavedChanges || Save();
 
-    private byte[] Serialize()
+    private ReadOnlySpan<byte> Serialize()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        m_Json.ResetWrittenCount();
+        if (m_Writer == null) m_Writer = new Utf8JsonWriter(m_Json, new JsonWriterOptions { Indented = true });
+        else m_Writer.Reset(m_Json);
+        var w = m_Writer;
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
@@ -146,7 +161,12 @@ public sealed class PreferenceStore
                 switch (v.Kind)
                 {
                     case Kind.Int: w.WriteNumber("int", v.I); break;
-                    case Kind.Float: w.WriteString("float", v.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                    case Kind.Float:
+                    {
+                        Span<char> digits = stackalloc char[40];
+                        w.WriteString("float", v.F.TryFormat(digits, out int n, "R", CultureInfo.InvariantCulture) ? digits[..n] : v.F.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    }
                     default: w.WriteString("text", v.S); break;
                 }
                 w.WriteEndObject();
@@ -154,7 +174,8 @@ public sealed class PreferenceStore
             w.WriteEndArray();
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        w.Flush();
+        return m_Json.WrittenSpan;
     }
 
     /// <summary>Reads the record now if it has not been read (later calls do nothing).</summary>
