@@ -90,7 +90,11 @@ void main() { finalColor = colDiffuse; }
             m_Field.End();
             Begin2D(f.AreaX, f.AreaBottom, w, h);
             var tex = m_Field.Texture;
+            DrawRenderBatchActive();
+            DisableColorBlend();
             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+            DrawRenderBatchActive();
+            EnableColorBlend();
         }
         else
         {

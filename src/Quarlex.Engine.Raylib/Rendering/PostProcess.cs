@@ -24,15 +24,27 @@ internal sealed class PostProcess
     /// <summary>Draws the picture over a width × height area, through the material when there is one.</summary>
     public void Draw(Raylib_cs.Texture2D picture, int width, int height, EngineMaterial? material, float time)
     {
-        var program = material != null ? m_Shaders.Custom(material.shader) : null;
+        // Render textures are stored upside down: a negative source height turns the picture the right way up.
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var area = new Rectangle(0, 0, width, height);
+        if (material == null)
+        {
+            // Copied as it is, without blending: translucent things left the picture's alpha below one, and the
+            // window under it (not cleared: the picture covers it) must not show through.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawTexturePro(picture, source, area, Vector2.Zero, 0f, Handedness.ToRl(Color.white));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        var program = m_Shaders.Custom(material.shader);
         if (program != null)
         {
             BeginShaderMode(program.Shader);
             program.Feed(material, time, picture.Width, picture.Height, m_Textures, forMesh: false);
         }
-        // Render textures are stored upside down: a negative source height turns the picture the right way up.
-        var tint = Handedness.ToRl(program != null || material == null ? Color.white : material.color);
-        DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, tint);
+        DrawTexturePro(picture, source, area, Vector2.Zero, 0f, Handedness.ToRl(program != null ? Color.white : material.color));
         if (program != null) EndShaderMode();
     }
 }
