@@ -59,6 +59,8 @@ internal sealed class GameProgram
         var world = new World(platform);
         if (folder.MemoryOnly != MemoryOnlyReason.None)
             world.Preferences = new PreferenceStore(Path.Combine(platform.DataFolder, "prefs.json"), folder.MemoryOnly);
+        // Saves (one at every coin) go to the disk from a thread of their own; the quit below waits for the last.
+        world.Preferences.WritesInBackground = true;
         world.MakeCurrent();
         GameRuntime.RegisterScenes(world);
         string scene = o.Scene ?? GameRuntime.OpenRequest?.Scene ?? GameRuntime.DefaultScene;

@@ -107,8 +107,26 @@ public sealed class PreferenceStore
         HasUnsavedChanges = true;
     }
 
+    private bool m_Unsaved;
+
     /// <summary>Values changed since the last save that reached the disk (a failed save leaves them pending).</summary>
-    public bool HasUnsavedChanges { get; private set; }
+    public bool HasUnsavedChanges
+    {
+        get => m_Unsaved || m_BackgroundFailed;
+        private set => m_Unsaved = value;
+    }
+
+    private BackgroundFileWriter? m_Background;
+
+    // The writer's last write failed (set on its thread, cleared by a write that works, there or here).
+    private volatile bool m_BackgroundFailed;
+
+    /// <summary>
+    /// Saves hand the record to a writer thread instead of writing it in the caller's time (the program turns this
+    /// on: a save at every coin would otherwise put a flush to the disk into a frame). The record is the same, and
+    /// as safe: each write is whole, in order, the newest wins; <see cref="SaveIfChanged"/> waits for the last.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
 
     /// <summary>
     /// Writes the record to disk now. Returns false (and logs once until a save works again) when it cannot be
@@ -119,11 +137,41 @@ public sealed class PreferenceStore
         EnsureLoaded();
         if (FilePath == null) { HasUnsavedChanges = false; return true; }
         if (ReadOnly) return false; // said once, when the run began
-        string? failure = AtomicFile.TryWrite(FilePath, m_TempPath!, m_BackupPath, Serialize());
+        if (WritesInBackground)
+        {
+            m_Background ??= new BackgroundFileWriter(FilePath, keepBackup: true) { Written = OnWrittenInBackground };
+            m_Background.Submit(Serialize());
+            SaveCount++;
+            m_Unsaved = false;
+            return true;
+        }
+        return SaveNow();
+    }
+
+    // On the writer's thread, after each write.
+    private void OnWrittenInBackground(string? failure)
+    {
+        m_BackgroundFailed = failure != null;
+        if (failure == null)
+        {
+            if (!m_WriteFailedLogged) return;
+            DevLog.Line($"preferences saved again to {FilePath}");
+            m_WriteFailedLogged = false;
+            return;
+        }
+        if (m_WriteFailedLogged) return;
+        DevLog.Warn($"preferences cannot be written to {FilePath}: {LogText.Clip(failure)}; changes are kept in memory and written as soon as the disk takes them");
+        m_WriteFailedLogged = true;
+    }
+
+    private bool SaveNow()
+    {
+        string? failure = AtomicFile.TryWrite(FilePath!, m_TempPath!, m_BackupPath, Serialize());
         if (failure == null)
         {
             SaveCount++;
             HasUnsavedChanges = false;
+            m_BackgroundFailed = false;
             if (m_WriteFailedLogged)
             {
                 DevLog.Line($"preferences saved again to {FilePath}");
@@ -140,8 +188,21 @@ public sealed class PreferenceStore
         return false;
     }
 
-    /// <summary>Saves when something is still unsaved (at quit, or to retry after a failed save).</summary>
-    public bool SaveIfChanged() => !HasUnsavedChanges || Save();
+    /// <summary>
+    /// Saves when something is still unsaved (at quit, or to retry after a failed save). With saves in the
+    /// background it first waits for the writer's last one; one that failed is tried once more, here and now.
+    /// </summary>
+    public bool SaveIfChanged()
+    {
+        if (m_Background != null)
+        {
+            m_Background.Flush(TimeSpan.FromSeconds(5));
+            if (!HasUnsavedChanges) return true;
+            EnsureLoaded();
+            return FilePath == null || (!ReadOnly && SaveNow());
+        }
+        return !HasUnsavedChanges || Save();
+    }
 
     private ReadOnlySpan<byte> Serialize()
     {
