@@ -1,7 +1,10 @@
 using Quarlex.Engine;
 using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
+using Quarlex.Game.Effects;
 using Quarlex.Game.Flow;
+using Quarlex.Game.Shooting;
+using Quarlex.Game.Tutorial;
 
 namespace Quarlex.Game;
 
@@ -20,25 +23,19 @@ public static class EffectStills
     internal static void ResetStatics() => s_Frames = -1;
 
     /// <summary>A power strike just set off by a stray cube, while an energy-gain burst flies to the bar.</summary>
-    public static bool Strike() => Strike(reducedMotion: false);
+    public static bool Strike() => StrikeThen(false, frame => frame >= StrikeHoldFrames);
 
     /// <summary>The same moment with the player's reduced-motion setting on.</summary>
-    public static bool StrikeReduced() => Strike(reducedMotion: true);
+    public static bool StrikeReduced() => StrikeThen(true, frame => frame >= StrikeHoldFrames);
 
-    private static bool Strike(bool reducedMotion)
+    /// <summary>The scene light at the top of its flash, as one of the strike's rows breaks.</summary>
+    public static bool Flash() => StrikeThen(false, frame => frame >= 4 && LightColor.Ins is { } light && light.m_Ratio >= 0.85f || frame >= 600);
+
+    // A round under way, a strike set off in its second frame; then done(frames since) is asked once a frame.
+    private static bool StrikeThen(bool reducedMotion, Func<int, bool> done) => InRound(reducedMotion, frame =>
     {
-        var gp = GameProcess.Ins;
-        if (gp == null) return false;
-        if (s_Frames < 0)
-        {
-            if (gp.GameState != 2) return false;
-            World.Require.Settings.ReducedMotion = reducedMotion;
-            gp.GameStart();
-            s_Frames = 0;
-            return false;
-        }
-        s_Frames++;
-        if (s_Frames == 2)
+        if (frame < 2) return false;
+        if (frame == 2)
         {
             var front = FrontRow();
             var power = PowerData.Ins;
@@ -49,9 +46,81 @@ public static class EffectStills
             front.GetBox(FilledLane(front));
             return false;
         }
-        if (s_Frames < 2 + StrikeHoldFrames) return false;
+        return done(frame - 2);
+    });
+
+    /// <summary>Frames a look of the magic mirror runs before the picture is held (its waves are under way).</summary>
+    public const int MirrorHoldFrames = 40;
+
+    /// <summary>Look <paramref name="look"/> of the magic mirror (with reduced motion on: its tint).</summary>
+    public static Func<bool> Mirror(int look, bool reducedMotion = false) => () => InRound(reducedMotion, frame =>
+    {
+        if (frame == 1) CameraDistortion.Ins?.StartEffect(look, 5f);
+        return frame >= 1 + MirrorHoldFrames;
+    });
+
+    /// <summary>The explosion twists scattered over the wall.</summary>
+    public static bool Twist() => InRound(false, frame =>
+    {
+        var twists = Camera.main?.GetComponentInChildren<ExplosionMirrorManager>();
+        if (frame == 1) twists?.StartExplosion();
+        return frame >= 24;
+    });
+
+    /// <summary>The pixel camera switched on over a round under way.</summary>
+    public static bool Pixel() => InRound(false, frame =>
+    {
+        if (frame == 1)
+        {
+            var pixel = Camera.main?.GetComponent<PixelCamera>();
+            if (pixel != null) pixel.enabled = true;
+        }
+        return frame >= 10;
+    });
+
+    /// <summary>Cubes of a trail skin in flight up the four lanes, one after the other.</summary>
+    public static Func<bool> Trail(int skin) => () => InRound(false, frame =>
+    {
+        if (frame is 2 or 5 or 8 or 11) GunRoot.Ins?.GunFire((frame - 2) / 3);
+        return frame >= 15;
+    }, skin);
+
+    private static bool Hold()
+    {
         Time.timeScale = 0f;
         return true;
+    }
+
+    /// <summary>The tutorial's energy lesson, with its magnifier.</summary>
+    public static bool Magnifier()
+    {
+        var switcher = ScreenOpeners.FindActive<TeachLessonChange>();
+        if (switcher == null) return false;
+        if (switcher.s_CurntLesson < TeachLessonChange.LAST_LESSON)
+        {
+            switcher.NextLesson();
+            return false;
+        }
+        return MagierManager.Ins != null && MagierManager.Ins.IsShowing && ++s_Frames >= 30;
+    }
+
+    // A round started as soon as the wall is in, then step(frame) once a frame until it says the moment is there;
+    // then the game is held still.
+    private static bool InRound(bool reducedMotion, Func<int, bool> step, int skin = -2)
+    {
+        var gp = GameProcess.Ins;
+        if (gp == null) return false;
+        if (s_Frames < 0)
+        {
+            if (gp.GameState != 2) return false;
+            World.Require.Settings.ReducedMotion = reducedMotion;
+            if (skin >= 0) gp.Style = skin;
+            gp.GameStart();
+            s_Frames = 0;
+            return false;
+        }
+        s_Frames++;
+        return step(s_Frames) && Hold();
     }
 
     private static Line? FrontRow()
