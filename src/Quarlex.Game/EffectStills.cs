@@ -59,6 +59,15 @@ public static class EffectStills
         return frame >= 1 + MirrorHoldFrames;
     });
 
+    /// <summary>The first look of the magic mirror kept on for a long while, as play goes on (to measure its cost).</summary>
+    public static bool MirrorOn()
+    {
+        var gp = GameProcess.Ins;
+        if (gp == null || CameraDistortion.Ins == null || gp.GameState < 2) return false;
+        CameraDistortion.Ins.StartEffect(0, 100000f);
+        return true;
+    }
+
     /// <summary>The explosion twists scattered over the wall.</summary>
     public static bool Twist() => InRound(false, frame =>
     {

@@ -38,6 +38,7 @@ public static class ScreenOpeners
         new("mirror1", GameScene.Name, "the magic mirror's second look (a slow sway), held still", EffectStills.Mirror(1)),
         new("mirror2", GameScene.Name, "the magic mirror's third look (folded teeth), held still", EffectStills.Mirror(2)),
         new("mirror3", GameScene.Name, "the magic mirror's fourth look (one wide fold), held still", EffectStills.Mirror(3)),
+        new("mirror-on", GameScene.Name, "the magic mirror's first look kept on while play goes on (to measure what it costs)", EffectStills.MirrorOn),
         new("mirror-calm", GameScene.Name, "the magic mirror with reduced motion on: a soft tint, held still", EffectStills.Mirror(0, reducedMotion: true)),
         new("twist", GameScene.Name, "explosion twists over the wall, held still", EffectStills.Twist),
         new("pixel", GameScene.Name, "the pixel camera over a round", EffectStills.Pixel),

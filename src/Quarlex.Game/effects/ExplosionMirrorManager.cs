@@ -64,9 +64,13 @@ public sealed class ExplosionMirrorManager : MyBehavier
         Spawned++;
     }
 
+    private bool s_AnyLive;
+
     // After the twists have said where they are: the newest ones go into the screen pass's slots.
     protected override void LateUpdate()
     {
+        // Idle (the game's usual state) it does nothing at all.
+        if (!s_IsStart && !s_AnyLive) return;
         m_Found.Clear();
         gameObject.GetComponentsInChildren(false, m_Found);
         var mat = ScreenMaterial;
@@ -87,7 +91,8 @@ public sealed class ExplosionMirrorManager : MyBehavier
             mat.SetVector(TwistFieldShader.SlotName(i), Vector4.Zero);
         }
         m_Found.Clear();
-        mat.SetFloat(TwistFieldShader.LifeProperty, m_TwistLife);
+        s_AnyLive = used > 0;
+        if (mat.GetFloat(TwistFieldShader.LifeProperty) != m_TwistLife) mat.SetFloat(TwistFieldShader.LifeProperty, m_TwistLife);
         m_Hook ??= Camera.main?.GetComponent<RenderTextureX>();
         if (m_Hook == null) return;
         if (used > 0 && !ReducedMotion.IsOn)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Game.Effects;
+using Quarlex.Tests.RoundEnd;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Effects;
@@ -86,5 +87,21 @@ public class InterfaceAnimationTests
         Assert.True(ps.isPlaying);
         aid.CamreaToPr();
         Assert.False(cam.orthographic);
+    }
+
+    [Fact]
+    public void TheShareButtonsPicturePulsesUntilShareIsPressed()
+    {
+        using var r = new RoundEndRig(Quarlex.Game.AdsMode.Instant);
+        r.Start();
+        r.LoseFirstLife();
+        r.DeclineToResult();
+        var pulse = Quarlex.Game.Flow.ResetButton.Ins!.m_DropShareImage!;
+        Assert.True(pulse.IsWorking);
+        Assert.True(r.Host.RunUntil(() => pulse.transform.localScale.X > 1.2f, 120), "the picture pulses");
+        r.Tap("ShareButton");
+        Assert.False(pulse.IsWorking);
+        r.Host.RunSeconds(1.2f);
+        Assert.Equal(1f, pulse.transform.localScale.X, 4);
     }
 }
