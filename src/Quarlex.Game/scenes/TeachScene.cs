@@ -32,6 +32,7 @@ public static class TeachScene
         ShootingSceneBuilder.BuildGun();
         ShootingSceneBuilder.BuildBulletPool();
         ShootingSceneBuilder.BuildLaneHighlight(FieldSceneBuilder.LaneStrips);
+        ShootingSceneBuilder.BuildKeyCaps(canvas);
         TutorialSceneBuilder.BuildTeach(canvas, process);
     }
 }

@@ -24,6 +24,7 @@ public static partial class TutorialSceneBuilder
     public const float FingerY = 40f;
     public static readonly Vector2 HandSize = new(116f, 145f);
     public const float SwipeLength = 250f;
+    public const float SwipeArrowGap = 70f;   // the arrow above an upright stroke's end, at the wall's front
 
     // ---- the hint line, in the lower third, above the energy bar ----
     public static readonly Vector2 HintPosition = new(0f, -262f);
@@ -83,6 +84,13 @@ public static partial class TutorialSceneBuilder
         fit.m_Fingers = new RectTransform?[2 * YourFinger.LANE_COUNT];
         fit.m_Lanes = new int[2 * YourFinger.LANE_COUNT];
         fit.m_Margin = HandSize.X * 0.45f;
+        // The lanes as the field draws them: their centre lines on the ground, seen between the muzzles and the wall.
+        fit.m_LaneWorldX = new float[YourFinger.LANE_COUNT];
+        for (int lane = 0; lane < YourFinger.LANE_COUNT; lane++) fit.m_LaneWorldX[lane] = GameSceneData.LaneX(lane);
+        fit.m_GroundY = GameSceneData.GroundY;
+        fit.m_NearZ = GameSceneData.MuzzleZ;
+        fit.m_FarZ = GameSceneData.DeathLineZ + 2.5f;
+        fit.m_ArrowGap = SwipeArrowGap;
         for (int lane = 0; lane < YourFinger.LANE_COUNT; lane++)
         {
             float x = LaneX(lane);
@@ -132,6 +140,7 @@ public static partial class TutorialSceneBuilder
         motion.m_Trail = trail;
         motion.m_Arrow = arrowRect;
         motion.m_SwipeLength = SwipeLength;
+        motion.m_ArrowGap = SwipeArrowGap;
         motion.m_RippleColor = Accent;
         motion.m_TrailColor = Accent;
         return go;

@@ -78,7 +78,7 @@ public sealed partial class TeachGameProcess : GameProcess
         if (s_IsFirstUpdate)
         {
             s_IsFirstUpdate = false;
-            TeachText.Ins?.Show(TextCenter.Teach0);
+            TeachText.Ins?.Show(TeachHints.ForLesson(1));
         }
         l_ProcessListener();
         if (IsGamming) s_GamingTime += Time.deltaTime;
@@ -140,7 +140,7 @@ public sealed partial class TeachGameProcess : GameProcess
         if (before == TAP_LESSON_COUNT - 1)
         {
             ChangeMode(2);
-            TeachText.Ins?.Show(TextCenter.Teach1);
+            TeachText.Ins?.Show(TeachHints.ForLesson(2));
         }
     }
 
