@@ -26,10 +26,12 @@ public static partial class TutorialSceneBuilder
     public const float SwipeLength = 250f;
     public const float SwipeArrowGap = 70f;   // the arrow above an upright stroke's end, at the wall's front
 
-    // ---- the hint line, in the lower third, above the energy bar ----
-    public static readonly Vector2 HintPosition = new(0f, -262f);
-    public static readonly Vector2 HintSize = new(630f, 150f);
+    // ---- the hint line, in the lower third, between the red line and the level badge above the energy bar; a
+    // longer hint in another language takes a smaller size rather than leave its box ----
+    public static readonly Vector2 HintPosition = new(0f, -232f);
+    public static readonly Vector2 HintSize = new(630f, 128f);
     public const int HintFontSize = 33;
+    public const int HintMinFontSize = 20;
 
     // ---- the buttons live in the top fifth, where touches never count as lane input ----
     public static readonly Vector2 ChipSize = new(88f, 88f);
@@ -153,6 +155,8 @@ public static partial class TutorialSceneBuilder
         // On a window narrower than the reference the line shrinks with its layer instead of running off the edges.
         var layer = Fitted("TeachTextLayer", canvas, Canvas.ReferenceWidth);
         var text = Label("TeachText", layer, "", HintFontSize, Ink, Centre, HintPosition, HintSize);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = HintMinFontSize;
         text.SetAlpha(0f);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(1f, 1f, 1f, 0.85f);
