@@ -76,6 +76,12 @@ internal sealed class GameProgram
                     BuildWhileOpening = () => world.Scenes.LoadNow(scene),
                 });
         }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"cannot open the window: the raylib library is missing ({e.Message})");
+            Console.Error.WriteLine("put libraylib (raylib 5.5) beside the program or on the library path, or run with --headless");
+            return 3;
+        }
         catch (Exception e) when (e is PlatformNotSupportedException or InvalidOperationException)
         {
             Console.Error.WriteLine($"cannot open the window: {e.Message}");

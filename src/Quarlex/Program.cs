@@ -19,6 +19,12 @@ internal static class Program
             Console.Write(ProgramOptions.ScreenList());
             return 0;
         }
+        if (options.ExportIcon != null)
+        {
+            if (Engine.Raylib.WindowIcon.Export(options.ExportIcon, options.ExportIconSize, out var why)) return 0;
+            Console.Error.WriteLine(why);
+            return 1;
+        }
         return new GameProgram(options).Run();
     }
 }

@@ -19,6 +19,8 @@ internal sealed class ProgramOptions
     public string? Lang;
     public string Ads = "simulated";
     public string? Open;
+    public string? ExportIcon;
+    public int ExportIconSize;
     public bool Help;
 
     public const string Usage =
@@ -39,6 +41,7 @@ Usage: Quarlex [options]
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
+  --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
   --help              show this text
 ";
 
@@ -81,6 +84,11 @@ Usage: Quarlex [options]
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
+                case "--export-icon":
+                    o.ExportIcon = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportIcon) || !int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out o.ExportIconSize))
+                    { error = "--export-icon needs a file and a size in pixels"; return null; }
+                    break;
                 case "--ads":
                     o.Ads = Value() ?? "";
                     if (o.Ads is not ("simulated" or "instant" or "none")) { error = "--ads takes simulated, instant or none"; return null; }

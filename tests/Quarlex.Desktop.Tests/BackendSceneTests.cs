@@ -74,6 +74,28 @@ public sealed class BackendSceneTests : IDisposable
     }
 
     [SkippableFact]
+    public void PlayerSettingsLoadFromTheSettingsFileAndAChangeIsWrittenAtTheEndOfItsFrame()
+    {
+        VirtualScreen.RequireOrSkip();
+        string settings = Path.Combine(m_Dir, "window.json");
+        // A file of an earlier version holds only the window's keys: it must still load, and gain the new ones.
+        File.WriteAllText(settings, "{ \"width\": 450, \"height\": 800, \"fullscreen\": false, \"musicVolume\": 50 }");
+        var (report, _) = Probe("--settings", settings);
+
+        Assert.Equal(50, report.GetProperty("musicVolumeAtStart").GetInt32());
+        // Read while the window still ran, one frame after the change: no need to wait for the quit.
+        using (var during = JsonDocument.Parse(report.GetProperty("settingsAfterChange").GetString()!))
+        {
+            Assert.Equal(30, during.RootElement.GetProperty("musicVolume").GetInt32());
+            Assert.Equal(70, during.RootElement.GetProperty("effectsVolume").GetInt32());
+        }
+        using var after = JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Equal(450, after.RootElement.GetProperty("width").GetInt32());
+        Assert.Equal(30, after.RootElement.GetProperty("musicVolume").GetInt32());
+        Assert.False(after.RootElement.GetProperty("reducedMotion").GetBoolean());
+    }
+
+    [SkippableFact]
     public void PostProcessingDrawsThePictureThroughTheShaderInsideTheLetterbox()
     {
         VirtualScreen.RequireOrSkip();

@@ -38,4 +38,33 @@ public sealed class InputTests : IDisposable
         // Pressed at window (300, 200), let go at (320, 300); the press on the bar at (100, 100) is no touch; F11 stays with the window.
         Assert.Equal(new[] { "down 0 76 600", "up 0 96 500", "back", "key Q" }, events);
     }
+
+    // Presses and releases sent back to back reach the window between two frames, as quick clicks, touchpad taps
+    // and key taps do: each still counts, none is merged with another, and F11 still toggles fullscreen.
+    [SkippableFact]
+    public void ClicksAndKeyTapsShorterThanAFrameAreNotLost()
+    {
+        VirtualScreen.RequireOrSkip();
+        Skip.If(VirtualScreen.Xdotool == null, "xdotool is not installed, so no input can be sent to the window (apt-get install xdotool)");
+        string report = Path.Combine(m_Dir, "quick.json"), ready = Path.Combine(m_Dir, "ready"), sent = Path.Combine(m_Dir, "sent");
+        string clicks = string.Concat(Enumerable.Repeat("mousedown 1 mouseup 1 ", 10));
+        string script = $"""
+            dotnet '{VirtualScreen.ProbeAssembly}' --frames 6000 --report '{report}' --ready '{ready}' --until '{sent}' &
+            P=$!
+            W=$(xdotool search --sync --name '^Quarlex$' | head -1)
+            n=0; while [ ! -f '{ready}' ] && [ $n -lt 600 ]; do sleep 0.05; n=$((n+1)); done
+            xdotool mousemove --window $W 200 500 {clicks}
+            xdotool windowfocus $W keydown q keyup q keydown F11 keyup F11
+            touch '{sent}'
+            wait $P
+            """;
+        var run = VirtualScreen.RunScript(script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var events = doc.RootElement.GetProperty("input").EnumerateArray().Select(e => e.GetString()).ToList();
+        var touches = events.Where(e => e!.StartsWith("down", StringComparison.Ordinal) || e.StartsWith("up", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(0, 10).SelectMany(_ => new[] { "down 0 200 300", "up 0 200 300" }), touches);
+        Assert.Equal(new[] { "key Q" }, events.Where(e => e!.StartsWith("key", StringComparison.Ordinal)));
+        Assert.True(doc.RootElement.GetProperty("fullscreen").GetBoolean(), "F11 tapped within a frame should toggle fullscreen");
+    }
 }

@@ -10,13 +10,15 @@ namespace Quarlex.Desktop.Tests;
 /// backend's test scene in a real window (a window must live on one thread from start to end, which a test
 /// runner's pool threads cannot give it).
 /// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H] [--ready FILE]
+/// [--until FILE]: stop once FILE exists and the input sent before it has reached the game (N frames at most).
+/// [--settings FILE] (the settings file; two player settings are changed after frame 5 and the file read after frame 6)
 /// </summary>
 public static class ProbeProgram
 {
     public static int Main(string[] args)
     {
         int frames = 60, width = 450, height = 800;
-        string? shot = null, report = null, ready = null;
+        string? shot = null, report = null, ready = null, until = null, settings = null;
         bool soundTour = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -29,7 +31,9 @@ public static class ProbeProgram
                 case "--report": report = Path.GetFullPath(args[++i]); break;
                 case "--post": BackendTestScene.WithPostProcess = true; break;
                 case "--ready": ready = Path.GetFullPath(args[++i]); break;
+                case "--until": until = Path.GetFullPath(args[++i]); break;
                 case "--sound-tour": soundTour = true; break;
+                case "--settings": settings = Path.GetFullPath(args[++i]); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -42,7 +46,7 @@ public static class ProbeProgram
         RaylibHost host;
         try
         {
-            host = new RaylibHost(world, new DesktopOptions { DefaultWidth = width, DefaultHeight = height, TextCorpus = BackendTestScene.Corpus, ScreenshotPath = shot });
+            host = new RaylibHost(world, new DesktopOptions { DefaultWidth = width, DefaultHeight = height, TextCorpus = BackendTestScene.Corpus, ScreenshotPath = shot, SettingsPath = settings });
         }
         catch (PlatformNotSupportedException e)
         {
@@ -51,13 +55,25 @@ public static class ProbeProgram
         }
         host.Stats.WarmupFrames = Math.Min(30, frames / 2);
         var r = new Dictionary<string, object>();
+        r["musicVolumeAtStart"] = world.Settings.MusicVolume;
         using (host)
         {
             world.Scenes.LoadNow(soundTour ? SoundTourScene.Name : BackendTestScene.Name);
+            int settled = 0;
             while (host.Stats.Frames < frames && host.Step())
             {
                 // Tells a driving script that frames are running and input is being read.
                 if (ready != null && host.Stats.Frames == 10) File.WriteAllText(ready, "ready");
+                // The script has sent everything once the file exists; two frames after its input has all been
+                // seen, nothing more is coming.
+                if (until != null && File.Exists(until)) settled = world.Input.HasPendingPointerInput ? 0 : settled + 1;
+                if (settled > 2) break;
+                if (settings != null && host.Stats.Frames == 5)
+                {
+                    world.Settings.MusicVolume = 30;
+                    world.Settings.EffectsVolume = 70;
+                }
+                if (settings != null && host.Stats.Frames == 6) r["settingsAfterChange"] = File.Exists(settings) ? File.ReadAllText(settings) : "";
             }
             var (mean, p50, p99, max) = host.Stats.FrameMs();
             r["frames"] = host.Stats.Frames;
@@ -76,6 +92,7 @@ public static class ProbeProgram
             r["areaWidth"] = host.Area.Width;
             r["areaHeight"] = host.Area.Height;
             r["areaX"] = host.Area.X;
+            r["fullscreen"] = host.IsFullscreen;
             r["input"] = InputRecorder.Events.ToArray();
             r["soundsStarted"] = SoundTourScene.Tour.Started.ToArray();
             r["soundsMissing"] = SoundTourScene.Tour.Missing.ToArray();

@@ -1,3 +1,4 @@
+using Quarlex.Engine;
 using Quarlex.Engine.Raylib;
 
 namespace Quarlex.Desktop.Tests;
@@ -35,13 +36,65 @@ public sealed class WindowSettingsTests : IDisposable
         File.WriteAllText(File1, content);
         var lines = new List<string>();
         void Listen(string l) => lines.Add(l);
-        Quarlex.Engine.DevLog.LineWritten += Listen;
+        DevLog.LineWritten += Listen;
         try
         {
             Assert.Equal((450, 800, false), Read(WindowSettings.Load(File1, 450, 800)));
         }
-        finally { Quarlex.Engine.DevLog.LineWritten -= Listen; }
+        finally { DevLog.LineWritten -= Listen; }
         Assert.Single(lines, l => l.Contains("window settings", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ThePlayerSettingsLiveInTheSameFileAndAnOlderFileGivesTheirDefaults()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File1)!);
+        File.WriteAllText(File1, "{ \"width\": 600, \"height\": 900, \"fullscreen\": false }");
+        var player = new PlayerSettings();
+        var s = WindowSettings.Load(File1, 450, 800, player);
+        Assert.Same(player, s.Player);
+        Assert.Equal((600, 900, false), Read(s));
+        Assert.Equal((100, 100, false), (player.MusicVolume, player.EffectsVolume, player.ReducedMotion));
+
+        player.MusicVolume = 30;
+        player.BrickSymbols = true;
+        player.RenderScale = 0.5f;
+        s.Save(File1);
+        var again = new PlayerSettings();
+        Assert.Equal((600, 900, false), Read(WindowSettings.Load(File1, 450, 800, again)));
+        Assert.Equal((30, true, 0.5f), (again.MusicVolume, again.BrickSymbols, again.RenderScale));
+    }
+
+    [Fact]
+    public void AWindowSizeOutOfRangeKeepsTheGoodPlayerSettings()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File1)!);
+        File.WriteAllText(File1, "{ \"width\": 5, \"height\": 800, \"musicVolume\": 40, \"effectsVolume\": 900 }");
+        var player = new PlayerSettings();
+        var lines = new List<string>();
+        void Listen(string l) => lines.Add(l);
+        DevLog.LineWritten += Listen;
+        try
+        {
+            Assert.Equal((450, 800, false), Read(WindowSettings.Load(File1, 450, 800, player)));
+        }
+        finally { DevLog.LineWritten -= Listen; }
+        Assert.Equal((40, 100), (player.MusicVolume, player.EffectsVolume));
+        var line = Assert.Single(lines);
+        Assert.Contains("effectsVolume 900 is out of range", line, StringComparison.Ordinal);
+        Assert.Contains("5x800", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{ \"width\": \"\u00ff")]
+    public void AFileThatIsNotJsonIsKeptAside(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(File1)!);
+        File.WriteAllText(File1, content);
+        Assert.Equal((450, 800, false), Read(WindowSettings.Load(File1, 450, 800)));
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(File1)!, "window.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
     }
 
     private static (int, int, bool) Read(WindowSettings s) => (s.Width, s.Height, s.Fullscreen);

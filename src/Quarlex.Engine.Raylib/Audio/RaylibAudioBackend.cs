@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -26,9 +27,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null (device closed again) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady()) return null; // nothing was opened, so nothing to close
-        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        InitAudioDevice();
+        if (!IsAudioDeviceReady()) return null; // nothing was opened, so nothing to close
+        SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return new RaylibAudioBackend();
     }
 
@@ -55,9 +56,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             var wave = new Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = data };
             // LoadSoundFromWave copies (and converts to the device's format), so the managed samples may move again.
-            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            sound = LoadSoundFromWave(wave);
         }
-        if (!Raylib_cs.Raylib.IsSoundValid(sound))
+        if (!IsSoundValid(sound))
         {
             DevLog.Once("sound:" + clip.name, $"sound \"{clip.name}\" cannot be loaded; it stays silent");
             return false;
@@ -74,9 +75,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         // Aliases and streams first, then the sounds they play, then the device.
         foreach (var v in m_Voices) v.FreeNative();
         m_Voices.Clear();
-        foreach (var s in m_Sounds.Values) Raylib_cs.Raylib.UnloadSound(s);
+        foreach (var s in m_Sounds.Values) UnloadSound(s);
         m_Sounds.Clear();
         m_Closed = true;
-        Raylib_cs.Raylib.CloseAudioDevice();
+        CloseAudioDevice();
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -40,7 +41,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         m_Clip = clip;
     }
 
-    public bool IsPlaying => m_Playing && !m_Paused && (m_Streaming || (m_HasAlias && Raylib_cs.Raylib.IsSoundPlaying(m_Alias)));
+    public bool IsPlaying => m_Playing && !m_Paused && (m_Streaming || (m_HasAlias && IsSoundPlaying(m_Alias)));
     public bool IsPaused => m_Playing && m_Paused;
     public float Time => m_Time;
 
@@ -49,8 +50,8 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         set
         {
             m_Volume = Math.Clamp(value, 0f, 1f);
-            if (m_HasAlias) Raylib_cs.Raylib.SetSoundVolume(m_Alias, m_Volume);
-            if (m_HasStream) Raylib_cs.Raylib.SetAudioStreamVolume(m_Stream, m_Volume);
+            if (m_HasAlias) SetSoundVolume(m_Alias, m_Volume);
+            if (m_HasStream) SetAudioStreamVolume(m_Stream, m_Volume);
         }
     }
 
@@ -59,8 +60,8 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         set
         {
             m_Pitch = Math.Max(0.01f, value);
-            if (m_HasAlias) Raylib_cs.Raylib.SetSoundPitch(m_Alias, m_Pitch);
-            if (m_HasStream) Raylib_cs.Raylib.SetAudioStreamPitch(m_Stream, m_Pitch);
+            if (m_HasAlias) SetSoundPitch(m_Alias, m_Pitch);
+            if (m_HasStream) SetAudioStreamPitch(m_Stream, m_Pitch);
         }
     }
 
@@ -80,16 +81,16 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     {
         if (!m_Playing || m_Paused) return;
         m_Paused = true;
-        if (m_Streaming) Raylib_cs.Raylib.PauseAudioStream(m_Stream);
-        else if (m_HasAlias) Raylib_cs.Raylib.PauseSound(m_Alias);
+        if (m_Streaming) PauseAudioStream(m_Stream);
+        else if (m_HasAlias) PauseSound(m_Alias);
     }
 
     public void Resume()
     {
         if (!m_Playing || !m_Paused) return;
         m_Paused = false;
-        if (m_Streaming) Raylib_cs.Raylib.ResumeAudioStream(m_Stream);
-        else if (m_HasAlias) Raylib_cs.Raylib.ResumeSound(m_Alias);
+        if (m_Streaming) ResumeAudioStream(m_Stream);
+        else if (m_HasAlias) ResumeSound(m_Alias);
     }
 
     public void Stop()
@@ -127,7 +128,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             }
             return;
         }
-        if (!m_HasAlias || !Raylib_cs.Raylib.IsSoundPlaying(m_Alias))
+        if (!m_HasAlias || !IsSoundPlaying(m_Alias))
         {
             // Finished. A voice told to loop while it was playing once starts over here.
             if (m_Loop && StartStream()) { m_Time = 0f; return; }
@@ -143,12 +144,12 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (!m_HasAlias)
         {
             if (!m_Owner.TryGetSound(m_Clip, out var sound)) return false;
-            m_Alias = Raylib_cs.Raylib.LoadSoundAlias(sound);
+            m_Alias = LoadSoundAlias(sound);
             m_HasAlias = true;
         }
-        Raylib_cs.Raylib.SetSoundVolume(m_Alias, m_Volume);
-        Raylib_cs.Raylib.SetSoundPitch(m_Alias, m_Pitch);
-        Raylib_cs.Raylib.PlaySound(m_Alias);
+        SetSoundVolume(m_Alias, m_Volume);
+        SetSoundPitch(m_Alias, m_Pitch);
+        PlaySound(m_Alias);
         m_Streaming = false;
         return true;
     }
@@ -158,8 +159,8 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (m_Clip.samples == 0 || m_Owner.IsClosed) return false;
         if (!m_HasStream)
         {
-            m_Stream = Raylib_cs.Raylib.LoadAudioStream((uint)m_Clip.frequency, 32, (uint)m_Clip.channels);
-            if (!Raylib_cs.Raylib.IsAudioStreamValid(m_Stream))
+            m_Stream = LoadAudioStream((uint)m_Clip.frequency, 32, (uint)m_Clip.channels);
+            if (!IsAudioStreamValid(m_Stream))
             {
                 DevLog.Once("stream:" + m_Clip.name, $"sound \"{m_Clip.name}\" cannot be streamed; it stays silent");
                 return false;
@@ -167,12 +168,12 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             m_HasStream = true;
             m_Chunk = new float[RaylibAudioBackend.StreamBufferFrames * m_Clip.channels];
         }
-        Raylib_cs.Raylib.SetAudioStreamVolume(m_Stream, m_Volume);
-        Raylib_cs.Raylib.SetAudioStreamPitch(m_Stream, m_Pitch);
+        SetAudioStreamVolume(m_Stream, m_Volume);
+        SetAudioStreamPitch(m_Stream, m_Pitch);
         m_StreamFrame = 0;
         m_Streaming = true;
         Refill(); // both halves of the buffer before it starts, so it starts with sound
-        Raylib_cs.Raylib.PlayAudioStream(m_Stream);
+        PlayAudioStream(m_Stream);
         return true;
     }
 
@@ -183,7 +184,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         var src = m_Clip.Samples;
         int ch = m_Clip.channels, frames = m_Clip.samples;
         int guard = 0;
-        while (Raylib_cs.Raylib.IsAudioStreamProcessed(m_Stream) && guard++ < 4)
+        while (IsAudioStreamProcessed(m_Stream) && guard++ < 4)
         {
             int filled = 0;
             while (filled < RaylibAudioBackend.StreamBufferFrames)
@@ -200,15 +201,15 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
                 m_StreamFrame += n;
                 if (m_StreamFrame >= frames && m_Loop) m_StreamFrame = 0;
             }
-            fixed (float* p = chunk) Raylib_cs.Raylib.UpdateAudioStream(m_Stream, p, RaylibAudioBackend.StreamBufferFrames);
+            fixed (float* p = chunk) UpdateAudioStream(m_Stream, p, RaylibAudioBackend.StreamBufferFrames);
         }
     }
 
     private void StopNative()
     {
         if (m_Dead) return;
-        if (m_HasAlias) Raylib_cs.Raylib.StopSound(m_Alias);
-        if (m_HasStream) Raylib_cs.Raylib.StopAudioStream(m_Stream);
+        if (m_HasAlias) StopSound(m_Alias);
+        if (m_HasStream) StopAudioStream(m_Stream);
         m_Streaming = false;
     }
 
@@ -219,8 +220,8 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         StopNative();
         m_Dead = true;
         m_Playing = false;
-        if (m_HasAlias && !m_Owner.IsClosed) Raylib_cs.Raylib.UnloadSoundAlias(m_Alias);
-        if (m_HasStream && !m_Owner.IsClosed) Raylib_cs.Raylib.UnloadAudioStream(m_Stream);
+        if (m_HasAlias && !m_Owner.IsClosed) UnloadSoundAlias(m_Alias);
+        if (m_HasStream && !m_Owner.IsClosed) UnloadAudioStream(m_Stream);
         m_HasAlias = false;
         m_HasStream = false;
     }

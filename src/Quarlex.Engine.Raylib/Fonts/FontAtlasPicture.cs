@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
 
 namespace Quarlex.Engine.Raylib;
@@ -15,10 +16,10 @@ internal sealed unsafe class FontAtlasPicture
     /// <summary>Uploads the picture and frees it; the glyph table goes to the font.</summary>
     public RlFont Upload(int em)
     {
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(Picture);
-        Raylib_cs.Raylib.UnloadImage(Picture);
+        var texture = LoadTextureFromImage(Picture);
+        UnloadImage(Picture);
         Picture = default;
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         return new RlFont { BaseSize = em, GlyphCount = Count, GlyphPadding = FontLibrary.Padding, Texture = texture, Recs = Recs, Glyphs = Glyphs };
     }
 }

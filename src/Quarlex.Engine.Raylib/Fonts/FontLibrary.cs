@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
 
@@ -114,7 +115,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
     internal static FontLibrary Fallback(FontPlan plan, long t0)
     {
-        var def = Raylib_cs.Raylib.GetFontDefault();
+        var def = GetFontDefault();
         var adv = new Dictionary<int, float>();
         for (int i = 0; i < def.GlyphCount; i++)
         {
@@ -148,7 +149,7 @@ public sealed unsafe class FontLibrary : IDisposable
             GlyphInfo* glyphs;
             fixed (byte* data = bytes[f])
             fixed (int* cp = arr)
-                glyphs = Raylib_cs.Raylib.LoadFontData(data, bytes[f].Length, loadSize, cp, arr.Length, FontType.Default);
+                glyphs = LoadFontData(data, bytes[f].Length, loadSize, cp, arr.Length, FontType.Default);
             if (glyphs == null)
             {
                 DevLog.Warn($"fonts: {face.Path} could not be read by the font loader; its {arr.Length} glyphs are not drawn");
@@ -160,20 +161,20 @@ public sealed unsafe class FontLibrary : IDisposable
         }
         if (total == 0) return null;
 
-        var merged = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        var merged = (GlyphInfo*)MemAlloc((uint)(total * sizeof(GlyphInfo)));
         int at = 0;
         foreach (var (g, n) in parts)
         {
             Buffer.MemoryCopy((void*)g, merged + at, (long)(total - at) * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
             at += n;
-            Raylib_cs.Raylib.MemFree((void*)g); // the glyph images now belong to the merged array
+            MemFree((void*)g); // the glyph images now belong to the merged array
         }
         Rectangle* recs = null;
-        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(merged, &recs, total, em, Padding, 1);
+        var atlas = GenImageFontAtlas(merged, &recs, total, em, Padding, 1);
         for (int i = 0; i < total; i++)
         {
             // The per-glyph pictures are only needed to pack the atlas.
-            Raylib_cs.Raylib.UnloadImage(merged[i].Image);
+            UnloadImage(merged[i].Image);
             merged[i].Image = default;
             float adv = merged[i].AdvanceX > 0 ? merged[i].AdvanceX : recs[i].Width;
             advances[merged[i].Value] = adv / em;
@@ -208,7 +209,7 @@ public sealed unsafe class FontLibrary : IDisposable
         var font = m_Fonts[index];
         // raylib scales by size / BaseSize; BaseSize is the atlas's em, so size is the em in pixels.
         float top = baselineY - AscentEm * pixelsPerEm;
-        Raylib_cs.Raylib.DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), pixelsPerEm, tint);
+        DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), pixelsPerEm, tint);
     }
 
     /// <summary>After the frame is drawn: re-bakes the largest atlas when texts asked it for glyphs it lacks.</summary>
@@ -226,10 +227,10 @@ public sealed unsafe class FontLibrary : IDisposable
         if (font.Texture.Id == 0)
         {
             // Keep the old one; the glyphs go on coming from the next atlas down.
-            Raylib_cs.Raylib.UnloadFont(font);
+            UnloadFont(font);
             return;
         }
-        if (m_OwnsFonts) Raylib_cs.Raylib.UnloadFont(m_Fonts[m_LargeIndex]);
+        if (m_OwnsFonts) UnloadFont(m_Fonts[m_LargeIndex]);
         m_Fonts[m_LargeIndex] = font;
         m_LargeHas.UnionWith(want);
     }
@@ -239,6 +240,6 @@ public sealed unsafe class FontLibrary : IDisposable
         if (m_Disposed) return;
         m_Disposed = true;
         if (!m_OwnsFonts) return;
-        foreach (var f in m_Fonts) Raylib_cs.Raylib.UnloadFont(f);
+        foreach (var f in m_Fonts) UnloadFont(f);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
+using static Raylib_cs.Rlgl;
 using EngineMaterial = Quarlex.Engine.Material;
 using RlBlend = Raylib_cs.BlendMode;
 
@@ -136,12 +138,12 @@ internal sealed class EffectDrawer
         var s1 = Side(p1, tangent1, view) * (w1 * 0.5f);
         var (r0, g0, b0, a0) = c0.ToBytes();
         var (r1, g1, b1, a1) = c1.ToBytes();
-        Rlgl.Color4ub(r0, g0, b0, a0);
-        Rlgl.TexCoord2f(u0, 0f); V(p0 - s0);
-        Rlgl.TexCoord2f(u0, 1f); V(p0 + s0);
-        Rlgl.Color4ub(r1, g1, b1, a1);
-        Rlgl.TexCoord2f(u1, 1f); V(p1 + s1);
-        Rlgl.TexCoord2f(u1, 0f); V(p1 - s1);
+        Color4ub(r0, g0, b0, a0);
+        TexCoord2f(u0, 0f); V(p0 - s0);
+        TexCoord2f(u0, 1f); V(p0 + s0);
+        Color4ub(r1, g1, b1, a1);
+        TexCoord2f(u1, 1f); V(p1 + s1);
+        TexCoord2f(u1, 0f); V(p1 - s1);
     }
 
     /// <summary>The unit vector across a strip at a point, so the strip faces the camera.</summary>
@@ -170,11 +172,11 @@ internal sealed class EffectDrawer
         Begin(mat, tex, view);
         Rlgl.Begin(DrawMode.Quads);
         var (r, g, b, a) = (s.color * (mat?.color ?? Color.white)).ToBytes();
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(u0, v0); V(Vector3.Transform(new Vector3(x0, y0, 0), m));
-        Rlgl.TexCoord2f(u0, v1); V(Vector3.Transform(new Vector3(x0, y0 + h, 0), m));
-        Rlgl.TexCoord2f(u1, v1); V(Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), m));
-        Rlgl.TexCoord2f(u1, v0); V(Vector3.Transform(new Vector3(x0 + w, y0, 0), m));
+        Color4ub(r, g, b, a);
+        TexCoord2f(u0, v0); V(Vector3.Transform(new Vector3(x0, y0, 0), m));
+        TexCoord2f(u0, v1); V(Vector3.Transform(new Vector3(x0, y0 + h, 0), m));
+        TexCoord2f(u1, v1); V(Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), m));
+        TexCoord2f(u1, v0); V(Vector3.Transform(new Vector3(x0 + w, y0, 0), m));
         Rlgl.End();
         End();
     }
@@ -186,31 +188,31 @@ internal sealed class EffectDrawer
         m_ActiveProgram = m_Shaders.Custom(mat?.shader);
         if (m_ActiveProgram != null)
         {
-            Raylib_cs.Raylib.BeginShaderMode(m_ActiveProgram.Shader);
+            BeginShaderMode(m_ActiveProgram.Shader);
             m_ActiveProgram.Feed(mat, view.Time, view.Width, view.Height, m_Textures, forMesh: false);
         }
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(m_Textures.Get(texture).Id);
+        DisableBackfaceCulling();
+        SetTexture(m_Textures.Get(texture).Id);
     }
 
     private void End()
     {
-        Rlgl.SetTexture(0);
+        SetTexture(0);
         // Each effect is flushed on its own so the back-to-front order holds across meshes and effects.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        if (m_ActiveProgram != null) { Raylib_cs.Raylib.EndShaderMode(); m_ActiveProgram = null; }
+        DrawRenderBatchActive();
+        EnableBackfaceCulling();
+        if (m_ActiveProgram != null) { EndShaderMode(); m_ActiveProgram = null; }
     }
 
     private static void Vertex4(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         var (r, g, bl, al) = color.ToBytes();
-        Rlgl.Color4ub(r, g, bl, al);
-        Rlgl.TexCoord2f(0f, 0f); V(a);
-        Rlgl.TexCoord2f(0f, 1f); V(b);
-        Rlgl.TexCoord2f(1f, 1f); V(c);
-        Rlgl.TexCoord2f(1f, 0f); V(d);
+        Color4ub(r, g, bl, al);
+        TexCoord2f(0f, 0f); V(a);
+        TexCoord2f(0f, 1f); V(b);
+        TexCoord2f(1f, 1f); V(c);
+        TexCoord2f(1f, 0f); V(d);
     }
 
-    private static void V(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    private static void V(Vector3 p) => Vertex3f(p.X, p.Y, -p.Z);
 }

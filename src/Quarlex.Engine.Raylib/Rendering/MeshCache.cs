@@ -1,3 +1,5 @@
+using static Raylib_cs.Raylib;
+
 using EngineMesh = Quarlex.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -37,7 +39,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         else if (e.Version != mesh.Version)
         {
-            if (!e.Empty) Raylib_cs.Raylib.UnloadMesh(e.Gpu);
+            if (!e.Empty) UnloadMesh(e.Gpu);
             Upload(mesh, e);
         }
         e.LastUsed = m_Frame;
@@ -54,7 +56,7 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var m in m_Evict)
         {
             var e = m_Entries[m];
-            if (!e.Empty) Raylib_cs.Raylib.UnloadMesh(e.Gpu);
+            if (!e.Empty) UnloadMesh(e.Gpu);
             m_Entries.Remove(m);
         }
     }
@@ -82,10 +84,10 @@ internal sealed unsafe class MeshCache : IDisposable
         bool indexed = n <= ushort.MaxValue;
         int outVerts = indexed ? n : triCount * 3;
         var m = new RlMesh { VertexCount = outVerts, TriangleCount = triCount };
-        m.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(outVerts * 3 * sizeof(float)));
-        m.Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(outVerts * 3 * sizeof(float)));
-        m.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(outVerts * 2 * sizeof(float)));
-        if (colors.Length == n) m.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(outVerts * 4));
+        m.Vertices = (float*)MemAlloc((uint)(outVerts * 3 * sizeof(float)));
+        m.Normals = (float*)MemAlloc((uint)(outVerts * 3 * sizeof(float)));
+        m.TexCoords = (float*)MemAlloc((uint)(outVerts * 2 * sizeof(float)));
+        if (colors.Length == n) m.Colors = (byte*)MemAlloc((uint)(outVerts * 4));
         for (int o = 0; o < outVerts; o++)
         {
             // Output vertex o is source vertex s: itself when indexed, else the corners of the reversed triangles.
@@ -102,10 +104,10 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         if (indexed)
         {
-            m.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(triCount * 3 * sizeof(ushort)));
+            m.Indices = (ushort*)MemAlloc((uint)(triCount * 3 * sizeof(ushort)));
             for (int i = 0; i < triCount * 3; i++) m.Indices[i] = (ushort)tris[(i / 3) * 3 + ReverseCorner(i % 3)];
         }
-        Raylib_cs.Raylib.UploadMesh(&m, false);
+        UploadMesh(&m, false);
         e.Gpu = m;
     }
 
@@ -126,7 +128,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in m_Entries.Values) if (!e.Empty) Raylib_cs.Raylib.UnloadMesh(e.Gpu);
+        foreach (var e in m_Entries.Values) if (!e.Empty) UnloadMesh(e.Gpu);
         m_Entries.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using EngineMaterial = Quarlex.Engine.Material;
 using EngineMesh = Quarlex.Engine.Mesh;
 
@@ -30,7 +31,7 @@ internal sealed unsafe class MeshDrawer
         rm.Maps[0].Color = Handedness.ToRl((material?.color ?? Color.white) * tint);
         bool twoSided = material != null && material.doubleSided;
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.DrawMesh(gpu, rm, Handedness.Model(localToWorld));
+        DrawMesh(gpu, rm, Handedness.Model(localToWorld));
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using EngineMaterial = Quarlex.Engine.Material;
 
 namespace Quarlex.Engine.Raylib;
@@ -28,9 +29,9 @@ internal sealed class PostProcess : IDisposable
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         if (m_Target.Id != 0 && m_Target.Texture.Width == width && m_Target.Texture.Height == height) return;
-        if (m_Target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(m_Target);
-        m_Target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        Raylib_cs.Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+        if (m_Target.Id != 0) UnloadRenderTexture(m_Target);
+        m_Target = LoadRenderTexture(width, height);
+        SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Draws the picture at (0, 0) of the current target through the material.</summary>
@@ -40,17 +41,17 @@ internal sealed class PostProcess : IDisposable
         var program = m_Shaders.Custom(material.shader);
         if (program != null)
         {
-            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+            BeginShaderMode(program.Shader);
             program.Feed(material, time, tex.Width, tex.Height, m_Textures, forMesh: false);
         }
         // Render textures are stored upside down: a negative source height turns the picture the right way up.
-        Raylib_cs.Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Handedness.ToRl(program != null ? Color.white : material.color));
-        if (program != null) Raylib_cs.Raylib.EndShaderMode();
+        DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Handedness.ToRl(program != null ? Color.white : material.color));
+        if (program != null) EndShaderMode();
     }
 
     public void Dispose()
     {
-        if (m_Target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(m_Target);
+        if (m_Target.Id != 0) UnloadRenderTexture(m_Target);
         m_Target = default;
     }
 }

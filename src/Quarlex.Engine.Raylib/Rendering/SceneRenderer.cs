@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
+using static Raylib_cs.Rlgl;
 using RlBlend = Raylib_cs.BlendMode;
 
 namespace Quarlex.Engine.Raylib;
@@ -49,15 +51,15 @@ internal sealed class SceneRenderer
     public void Render(World world, Camera cam, int width, int height)
     {
         var view = MakeView(world, cam, width, height);
-        Rlgl.DrawRenderBatchActive();
+        DrawRenderBatchActive();
         float aspect = width / (float)Math.Max(1, height);
         Matrix4x4 projection = cam.orthographic
             ? Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, cam.nearClipPlane, cam.farClipPlane)
             : Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(Handedness.View(cam.worldToCameraMatrix));
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
+        SetMatrixProjection(projection);
+        SetMatrixModelView(Handedness.View(cam.worldToCameraMatrix));
+        EnableDepthTest();
+        EnableBackfaceCulling();
         int drawn = 0;
 
         m_Count = 0;
@@ -113,13 +115,13 @@ internal sealed class SceneRenderer
         }
 
         SortItems();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        DrawRenderBatchActive();
+        DisableDepthMask();
         for (int i = 0; i < m_Count; i++)
         {
             ref var it = ref m_Items[i];
             var mat = it.Renderer?.sharedMaterial;
-            Raylib_cs.Raylib.BeginBlendMode(EffectDrawer.BlendOf(mat));
+            BeginBlendMode(EffectDrawer.BlendOf(mat));
             if (it.Particles != null) m_Effects.DrawParticles(it.Particles, view);
             else
             {
@@ -134,10 +136,10 @@ internal sealed class SceneRenderer
             it = default; // drop references so destroyed objects are not kept alive
             drawn++;
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.BeginBlendMode(RlBlend.Alpha);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
+        DrawRenderBatchActive();
+        BeginBlendMode(RlBlend.Alpha);
+        EnableDepthMask();
+        DisableDepthTest();
         DrawnLastFrame = drawn;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using EngineMaterial = Quarlex.Engine.Material;
 using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
@@ -41,7 +42,7 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
     {
         Name = name;
         Shader = shader;
-        m_Material = new RlMaterial { Shader = shader, Maps = (MaterialMap*)Raylib_cs.Raylib.MemAlloc((uint)(MaxMaps * sizeof(MaterialMap))) };
+        m_Material = new RlMaterial { Shader = shader, Maps = (MaterialMap*)MemAlloc((uint)(MaxMaps * sizeof(MaterialMap))) };
         for (int i = 0; i < MaxMaps; i++) m_Material.Maps[i] = default;
         m_Material.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
 
@@ -56,7 +57,7 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
                 "sampler2D" => Kind.Sampler, _ => null,
             };
             if (kind == null) continue;
-            int loc = Raylib_cs.Raylib.GetShaderLocation(shader, uname);
+            int loc = GetShaderLocation(shader, uname);
             if (loc < 0) continue; // declared but optimised away
             var b = new Binding { Name = uname, Location = loc, Kind = kind.Value };
             if (kind == Kind.Sampler && slot < MaxMaps)
@@ -69,12 +70,12 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
             list.Add(b);
         }
         m_Bindings = list.ToArray();
-        m_TimeLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "_Time");
+        m_TimeLoc = GetShaderLocation(shader, "_Time");
         m_TimeIsVec4 = Regex.IsMatch(fragmentSource, @"\buniform\s+vec4\s+_Time\b");
-        m_ScreenLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "_ScreenParams");
-        m_LightDirLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDir");
-        m_LightColorLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
-        m_AmbientLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "ambient");
+        m_ScreenLoc = GetShaderLocation(shader, "_ScreenParams");
+        m_LightDirLoc = GetShaderLocation(shader, "lightDir");
+        m_LightColorLoc = GetShaderLocation(shader, "lightColor");
+        m_AmbientLoc = GetShaderLocation(shader, "ambient");
     }
 
     public string Name { get; }
@@ -88,11 +89,11 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
     /// <summary>Compiles a program; null when it fails to compile or to link (raylib then hands back its default).</summary>
     public static ShaderProgram? TryCreate(string name, string? vertexSource, string fragmentSource)
     {
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertexSource ?? BuiltInShaders.Vertex, fragmentSource);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib_cs.Raylib.IsShaderValid(shader))
+        var shader = LoadShaderFromMemory(vertexSource ?? BuiltInShaders.Vertex, fragmentSource);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(shader))
         {
             // A failed link quietly becomes the default program, which must never be unloaded.
-            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) Raylib_cs.Raylib.UnloadShader(shader);
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(shader);
             return null;
         }
         return new ShaderProgram(name, shader, fragmentSource);
@@ -100,9 +101,9 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
 
     public void SetLight(Vector3 directionRl, Vector3 color, Vector3 ambient)
     {
-        if (m_LightDirLoc >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, m_LightDirLoc, directionRl, ShaderUniformDataType.Vec3);
-        if (m_LightColorLoc >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, m_LightColorLoc, color, ShaderUniformDataType.Vec3);
-        if (m_AmbientLoc >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, m_AmbientLoc, ambient, ShaderUniformDataType.Vec3);
+        if (m_LightDirLoc >= 0) SetShaderValue(Shader, m_LightDirLoc, directionRl, ShaderUniformDataType.Vec3);
+        if (m_LightColorLoc >= 0) SetShaderValue(Shader, m_LightColorLoc, color, ShaderUniformDataType.Vec3);
+        if (m_AmbientLoc >= 0) SetShaderValue(Shader, m_AmbientLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
@@ -113,11 +114,11 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
     {
         if (m_TimeLoc >= 0)
         {
-            if (m_TimeIsVec4) Raylib_cs.Raylib.SetShaderValue(Shader, m_TimeLoc, new Vector4(time / 20f, time, time * 2f, time * 3f), ShaderUniformDataType.Vec4);
-            else Raylib_cs.Raylib.SetShaderValue(Shader, m_TimeLoc, time, ShaderUniformDataType.Float);
+            if (m_TimeIsVec4) SetShaderValue(Shader, m_TimeLoc, new Vector4(time / 20f, time, time * 2f, time * 3f), ShaderUniformDataType.Vec4);
+            else SetShaderValue(Shader, m_TimeLoc, time, ShaderUniformDataType.Float);
         }
         if (m_ScreenLoc >= 0)
-            Raylib_cs.Raylib.SetShaderValue(Shader, m_ScreenLoc, new Vector4(width, height, 1f + 1f / Math.Max(1, width), 1f + 1f / Math.Max(1, height)), ShaderUniformDataType.Vec4);
+            SetShaderValue(Shader, m_ScreenLoc, new Vector4(width, height, 1f + 1f / Math.Max(1, width), 1f + 1f / Math.Max(1, height)), ShaderUniformDataType.Vec4);
         for (int i = 0; i < m_Bindings.Length; i++)
         {
             ref readonly var b = ref m_Bindings[i];
@@ -125,31 +126,31 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
             switch (b.Kind)
             {
                 case Kind.Float:
-                    Raylib_cs.Raylib.SetShaderValue(Shader, b.Location, m != null && m.Floats.TryGetValue(b.Name, out float f) ? f : 0f, ShaderUniformDataType.Float);
+                    SetShaderValue(Shader, b.Location, m != null && m.Floats.TryGetValue(b.Name, out float f) ? f : 0f, ShaderUniformDataType.Float);
                     break;
                 case Kind.Int:
-                    Raylib_cs.Raylib.SetShaderValue(Shader, b.Location, m != null && m.Floats.TryGetValue(b.Name, out float fi) ? (int)fi : 0, ShaderUniformDataType.Int);
+                    SetShaderValue(Shader, b.Location, m != null && m.Floats.TryGetValue(b.Name, out float fi) ? (int)fi : 0, ShaderUniformDataType.Int);
                     break;
                 case Kind.Vec2:
                 {
                     var v = Vector4Of(m, b.Name);
-                    Raylib_cs.Raylib.SetShaderValue(Shader, b.Location, new Vector2(v.X, v.Y), ShaderUniformDataType.Vec2);
+                    SetShaderValue(Shader, b.Location, new Vector2(v.X, v.Y), ShaderUniformDataType.Vec2);
                     break;
                 }
                 case Kind.Vec3:
                 {
                     var v = Vector4Of(m, b.Name);
-                    Raylib_cs.Raylib.SetShaderValue(Shader, b.Location, new Vector3(v.X, v.Y, v.Z), ShaderUniformDataType.Vec3);
+                    SetShaderValue(Shader, b.Location, new Vector3(v.X, v.Y, v.Z), ShaderUniformDataType.Vec3);
                     break;
                 }
                 case Kind.Vec4:
-                    Raylib_cs.Raylib.SetShaderValue(Shader, b.Location, Vector4Of(m, b.Name), ShaderUniformDataType.Vec4);
+                    SetShaderValue(Shader, b.Location, Vector4Of(m, b.Name), ShaderUniformDataType.Vec4);
                     break;
                 case Kind.Sampler:
                 {
                     var tex = textures.Get(m != null && m.Textures.TryGetValue(b.Name, out var t) ? t : null);
                     if (forMesh && b.MapSlot > 0) m_Material.Maps[b.MapSlot].Texture = tex;
-                    else Raylib_cs.Raylib.SetShaderValueTexture(Shader, b.Location, tex);
+                    else SetShaderValueTexture(Shader, b.Location, tex);
                     break;
                 }
             }
@@ -187,8 +188,8 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadShader(Shader);
-        Raylib_cs.Raylib.MemFree(m_Material.Maps);
+        UnloadShader(Shader);
+        MemFree(m_Material.Maps);
         m_Material.Maps = null;
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using EngineTexture = Quarlex.Engine.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
 using RlImage = Raylib_cs.Image;
@@ -43,7 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (e.Version != texture.Version)
             {
-                fixed (uint* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(e.Gpu, p);
+                fixed (uint* p = texture.Pixels) UpdateTexture(e.Gpu, p);
                 e.Version = texture.Version;
             }
             if (e.Filter != texture.filterMode) { e.Filter = texture.filterMode; ApplyFilter(e.Gpu, e.Filter); }
@@ -62,7 +63,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (m_Frame - kv.Value.LastUsed > EvictAfterFrames && kv.Key != EngineTexture.White && kv.Key != SoftDot) m_Evict.Add(kv.Key);
         foreach (var t in m_Evict)
         {
-            Raylib_cs.Raylib.UnloadTexture(m_Entries[t].Gpu);
+            UnloadTexture(m_Entries[t].Gpu);
             m_Entries.Remove(t);
         }
     }
@@ -73,12 +74,12 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             // Row 0 of the engine's pixels is the bottom row, which is where texture coordinate v = 0 samples.
             var img = new RlImage { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib_cs.Raylib.LoadTextureFromImage(img);
+            return LoadTextureFromImage(img);
         }
     }
 
     private static void ApplyFilter(RlTexture t, FilterMode f) =>
-        Raylib_cs.Raylib.SetTextureFilter(t, f == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        SetTextureFilter(t, f == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
 
     private static EngineTexture MakeSoftDot(int size)
     {
@@ -98,7 +99,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in m_Entries.Values) Raylib_cs.Raylib.UnloadTexture(e.Gpu);
+        foreach (var e in m_Entries.Values) UnloadTexture(e.Gpu);
         m_Entries.Clear();
     }
 }

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
+using static Raylib_cs.Rlgl;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -32,7 +34,7 @@ internal sealed class UiRenderer
         var items = list.Items;
         float time = (float)world.TimeState.Time;
         int glyphs = 0, quads = 0;
-        Rlgl.DisableBackfaceCulling();
+        DisableBackfaceCulling();
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var it = ref items[i];
@@ -41,22 +43,22 @@ internal sealed class UiRenderer
                 case UiDrawKind.Quad: DrawQuad(it, height, time, width); quads++; break;
                 case UiDrawKind.Text: glyphs += DrawText(it, height); break;
                 case UiDrawKind.Clip:
-                    Rlgl.DrawRenderBatchActive();
+                    DrawRenderBatchActive();
                     if (it.HasClip)
                     {
                         var r = it.ClipRect;
                         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
                         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-                        Rlgl.EnableScissorTest();
-                        Rlgl.Scissor(scissorX + x0, scissorY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                        EnableScissorTest();
+                        Scissor(scissorX + x0, scissorY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
                     }
-                    else Rlgl.DisableScissorTest();
+                    else DisableScissorTest();
                     break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Rlgl.EnableBackfaceCulling();
+        DrawRenderBatchActive();
+        DisableScissorTest();
+        EnableBackfaceCulling();
         GlyphsLastFrame = glyphs;
         QuadsLastFrame = quads;
     }
@@ -66,25 +68,25 @@ internal sealed class UiRenderer
         var program = m_Shaders.Custom(it.Material?.shader);
         if (program != null)
         {
-            Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+            BeginShaderMode(program.Shader);
             program.Feed(it.Material, time, width, height, m_Textures, forMesh: false);
         }
         var tex = m_Textures.Get(it.Texture);
         var (r, g, b, a) = it.Color.ToBytes();
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
+        SetTexture(tex.Id);
+        Begin(DrawMode.Quads);
+        Color4ub(r, g, b, a);
         // Texture coordinates are the engine's (v = 0 at the picture's bottom row), as the textures are uploaded.
-        Rlgl.TexCoord2f(it.Uv0.X, it.Uv0.Y); Rlgl.Vertex2f(it.P0.X, height - it.P0.Y);
-        Rlgl.TexCoord2f(it.Uv1.X, it.Uv1.Y); Rlgl.Vertex2f(it.P1.X, height - it.P1.Y);
-        Rlgl.TexCoord2f(it.Uv2.X, it.Uv2.Y); Rlgl.Vertex2f(it.P2.X, height - it.P2.Y);
-        Rlgl.TexCoord2f(it.Uv3.X, it.Uv3.Y); Rlgl.Vertex2f(it.P3.X, height - it.P3.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        TexCoord2f(it.Uv0.X, it.Uv0.Y); Vertex2f(it.P0.X, height - it.P0.Y);
+        TexCoord2f(it.Uv1.X, it.Uv1.Y); Vertex2f(it.P1.X, height - it.P1.Y);
+        TexCoord2f(it.Uv2.X, it.Uv2.Y); Vertex2f(it.P2.X, height - it.P2.Y);
+        TexCoord2f(it.Uv3.X, it.Uv3.Y); Vertex2f(it.P3.X, height - it.P3.Y);
+        End();
+        SetTexture(0);
         if (program != null)
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib_cs.Raylib.EndShaderMode();
+            DrawRenderBatchActive();
+            EndShaderMode();
         }
     }
 

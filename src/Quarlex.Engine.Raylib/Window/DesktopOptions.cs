@@ -7,7 +7,7 @@ public sealed class DesktopOptions
     public int DefaultWidth { get; set; } = 450;
     public int DefaultHeight { get; set; } = 800;
 
-    /// <summary>The small settings file (window size, fullscreen) in the data folder, apart from the player record.</summary>
+    /// <summary>The small settings file (window size, fullscreen, the player settings) in the data folder, apart from the player record.</summary>
     public string? SettingsPath { get; set; }
 
     /// <summary>Every text the game can show, so the font atlases hold all their code points.</summary>

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
 /// <summary>
 /// Feeds the window's input into the world once per frame: touch points where raylib reports them, else the
-/// mouse as touch 0; keys; focus. Positions become game-area pixels with y from the bottom.
+/// mouse as touch 0; keys; focus. Positions become game-area pixels with y from the bottom. Mouse presses and
+/// key presses are taken from the events in the order they happened wherever they can be (a click or a key tap
+/// shorter than a frame is never "down" when polled), and from the polled state only where they cannot.
 /// </summary>
 internal sealed class InputBridge
 {
@@ -19,24 +22,39 @@ internal sealed class InputBridge
     private int m_TouchCount;
     private bool m_MouseDown;
     private bool? m_Focused;
+    private bool m_HostKeyPressed;
 
-    public InputBridge(World world) => m_World = world;
+    /// <summary>Made once the window is open: it hooks the window's mouse-button events.</summary>
+    public InputBridge(World world)
+    {
+        m_World = world;
+        string? why = MouseButtonEvents.Install();
+        if (why != null) DevLog.Line($"input: mouse buttons are polled once a frame ({why}); a click shorter than a frame may be missed");
+    }
 
     /// <summary>Keys the host keeps for itself (F11 toggles fullscreen) and never hands to the game.</summary>
     public KeyCode HostKey { get; set; } = KeyCode.F11;
+
+    /// <summary>Whether the host key was pressed since the last call (however briefly).</summary>
+    public bool TakeHostKeyPress()
+    {
+        bool pressed = m_HostKeyPressed;
+        m_HostKeyPressed = false;
+        return pressed;
+    }
 
     public void Poll(in Letterbox area)
     {
         var input = m_World.Input;
         PollFocus(input);
-        if (Raylib_cs.Raylib.GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
+        if (GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
         else PollMouse(input, area);
         PollKeys(input);
     }
 
     private void PollFocus(InputState input)
     {
-        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        bool focused = IsWindowFocused();
         // The first frame sets the baseline: a window under a bare X server may never be "focused", and the
         // game should not hear a focus loss it never had.
         if (m_Focused == null) { m_Focused = focused; return; }
@@ -55,31 +73,50 @@ internal sealed class InputBridge
 
     private void PollMouse(InputState input, in Letterbox area)
     {
-        var m = Raylib_cs.Raylib.GetMousePosition();
-        bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !m_MouseDown)
+        if (MouseButtonEvents.IsActive)
         {
-            // A press on the bars beside the game area is not a touch of the game.
-            if (!area.Contains(m.X, m.Y)) return;
-            input.PointerDown(MouseId, area.ToGame(m.X, m.Y));
-            m_MouseDown = true;
+            while (MouseButtonEvents.TryTake(out var change))
+            {
+                if (change.Down) MousePress(input, area, change.X, change.Y);
+                else MouseRelease(input, area, change.X, change.Y);
+            }
+            if (m_MouseDown)
+            {
+                var p = GetMousePosition();
+                input.PointerMove(MouseId, Clamp(area.ToGame(p.X, p.Y), area));
+            }
+            return;
         }
+        var m = GetMousePosition();
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        if (down && !m_MouseDown) MousePress(input, area, m.X, m.Y);
         else if (down) input.PointerMove(MouseId, Clamp(area.ToGame(m.X, m.Y), area));
-        else if (m_MouseDown)
-        {
-            input.PointerMove(MouseId, Clamp(area.ToGame(m.X, m.Y), area));
-            input.PointerUp(MouseId);
-            m_MouseDown = false;
-        }
+        else if (m_MouseDown) MouseRelease(input, area, m.X, m.Y);
+    }
+
+    private void MousePress(InputState input, in Letterbox area, float x, float y)
+    {
+        // A press on the bars beside the game area is not a touch of the game.
+        if (m_MouseDown || !area.Contains(x, y)) return;
+        input.PointerDown(MouseId, area.ToGame(x, y));
+        m_MouseDown = true;
+    }
+
+    private void MouseRelease(InputState input, in Letterbox area, float x, float y)
+    {
+        if (!m_MouseDown) return;
+        input.PointerMove(MouseId, Clamp(area.ToGame(x, y), area));
+        input.PointerUp(MouseId);
+        m_MouseDown = false;
     }
 
     private void PollTouches(InputState input, in Letterbox area)
     {
-        int n = Math.Min(MaxTouches, Raylib_cs.Raylib.GetTouchPointCount());
+        int n = Math.Min(MaxTouches, GetTouchPointCount());
         for (int i = 0; i < n; i++)
         {
-            int id = Raylib_cs.Raylib.GetTouchPointId(i);
-            var p = Raylib_cs.Raylib.GetTouchPosition(i);
+            int id = GetTouchPointId(i);
+            var p = GetTouchPosition(i);
             m_NewIds[i] = id;
             var g = Clamp(area.ToGame(p.X, p.Y), area);
             if (IndexOf(m_TouchIds, m_TouchCount, id) >= 0) input.PointerMove(id, g);
@@ -101,9 +138,10 @@ internal sealed class InputBridge
     {
         // Presses come from raylib's queue first: a key pressed and let go within one frame is never "down"
         // when polled, but it was pressed, and the game must hear it.
-        for (var k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
             var code = KeyMap.CodeOf(k);
+            if (code == HostKey) m_HostKeyPressed = true;
             if (code == KeyCode.None || code == HostKey) continue;
             input.Key(code, true);
             m_KeyDown[(int)code] = true;
@@ -114,7 +152,7 @@ internal sealed class InputBridge
             if (code == HostKey) continue;
             var rk = KeyMap.Of(code);
             if (rk == KeyboardKey.Null) continue;
-            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            bool down = IsKeyDown(rk);
             if (down == m_KeyDown[k]) continue;
             m_KeyDown[k] = down;
             input.Key(code, down);

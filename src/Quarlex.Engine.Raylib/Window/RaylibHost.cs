@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Quarlex.Engine.Raylib;
@@ -31,12 +32,13 @@ public sealed class RaylibHost : Host
     private double m_LastFrameStart = -1;
     private double m_NextDeadline;
     private bool m_Disposed;
+    private bool m_SettingsChanged;
 
     public RaylibHost(World world, DesktopOptions options) : base(world)
     {
         Options = options;
         EnsureDisplay();
-        m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight);
+        m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight, world.Settings);
         long t0 = Stopwatch.GetTimestamp();
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
@@ -60,9 +62,9 @@ public sealed class RaylibHost : Host
             build();
             return true;
         });
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
-        Raylib_cs.Raylib.InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
+        if (!IsWindowReady())
         {
             WaitQuietly(built);
             WaitQuietly(fontsReady);
@@ -72,11 +74,11 @@ public sealed class RaylibHost : Host
         try
         {
             // Escape is the game's back key, not a way out; the window's close button quits.
-            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(180, 320);
             var icon = WindowIcon.Make();
-            Raylib_cs.Raylib.SetWindowIcon(icon);
-            Raylib_cs.Raylib.UnloadImage(icon);
+            SetWindowIcon(icon);
+            UnloadImage(icon);
             FitToMonitor();
             if (m_Settings.Fullscreen) ToggleFullscreen();
 
@@ -104,11 +106,15 @@ public sealed class RaylibHost : Host
             // Whatever was made so far dies with the window; leave no window behind for the caller.
             WaitQuietly(built);
             (m_Audio ?? WaitQuietly(audioReady) as RaylibAudioBackend)?.Shutdown();
-            Raylib_cs.Raylib.CloseWindow();
+            CloseWindow();
             throw;
         }
         StartupMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        // From now on a change of the player settings is written at the end of the frame it happened in (and at quit).
+        world.Settings.Changed += OnSettingsChanged;
     }
+
+    private void OnSettingsChanged() => m_SettingsChanged = true;
 
     /// <summary>The result of a start-up worker, or null when it failed (its failure is handled where it is used).</summary>
     private static object? WaitQuietly<T>(Task<T> task)
@@ -128,22 +134,36 @@ public sealed class RaylibHost : Host
     /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
     public double StartupMilliseconds { get; }
 
+    /// <summary>Whether the window fills the screen (F11).</summary>
+    public bool IsFullscreen => m_Settings.Fullscreen;
+
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;
 
     public override bool Step()
     {
-        if (m_Disposed || Raylib_cs.Raylib.WindowShouldClose()) return false;
+        if (m_Disposed || WindowShouldClose()) return false;
         double now = m_Clock.Elapsed.TotalSeconds;
         float dt = m_LastFrameStart < 0 ? 1f / FrameRate() : (float)(now - m_LastFrameStart);
         m_LastFrameStart = now;
 
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         UpdateArea();
         m_Input.Poll(m_Area);
+        // From the key's press event: a tap shorter than a frame is never "down" when polled.
+        if (m_Input.TakeHostKeyPress())
+        {
+            ToggleFullscreen();
+            UpdateArea();
+        }
         RunWorldFrame(dt);
+        if (m_SettingsChanged)
+        {
+            // Several changes in one frame (a slider dragged) make one write.
+            m_SettingsChanged = false;
+            m_Settings.Save(Options.SettingsPath);
+        }
         Pace(now);
-        return !World.QuitRequested && !Raylib_cs.Raylib.WindowShouldClose();
+        return !World.QuitRequested && !WindowShouldClose();
     }
 
     protected override void DrawFrame()
@@ -179,7 +199,7 @@ public sealed class RaylibHost : Host
         var area = m_Area;
         int w = area.Width, h = area.Height;
         int bottom = area.WindowHeight - area.Y - h; // the area's bottom edge, counted from the window's bottom
-        Raylib_cs.Raylib.BeginDrawing();
+        BeginDrawing();
         var cam = Camera.main;
         if (cam != null && !cam.enabled) cam = null;
         var clear = cam != null ? Opaque(cam.backgroundColor) : NoCameraColor;
@@ -187,14 +207,14 @@ public sealed class RaylibHost : Host
         // The bars need their colour only when the game area leaves some of the window uncovered (the
         // post-processed picture may be translucent, so it always gets a cleared screen); otherwise the area's own
         // clear below covers the window, and a second full clear would cost a full-screen fill.
-        if (area.HasBars || (cam != null && post != null)) Raylib_cs.Raylib.ClearBackground(BarColor);
+        if (area.HasBars || (cam != null && post != null)) ClearBackground(BarColor);
         if (cam != null && post != null)
         {
             m_Post.Ensure(w, h);
-            Raylib_cs.Raylib.BeginTextureMode(m_Post.Target);
-            Raylib_cs.Raylib.ClearBackground(clear);
+            BeginTextureMode(m_Post.Target);
+            ClearBackground(clear);
             m_Scene.Render(World, cam, w, h);
-            Raylib_cs.Raylib.EndTextureMode();
+            EndTextureMode();
             Begin2D(area.X, bottom, w, h);
             m_Post.DrawThrough(post, (float)World.TimeState.Time);
         }
@@ -205,10 +225,10 @@ public sealed class RaylibHost : Host
             {
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(area.X, bottom, w, h);
-                Raylib_cs.Raylib.ClearBackground(clear);
+                ClearBackground(clear);
                 Rlgl.DisableScissorTest();
             }
-            else Raylib_cs.Raylib.ClearBackground(clear);
+            else ClearBackground(clear);
             if (cam != null)
             {
                 m_Scene.Render(World, cam, w, h);
@@ -217,7 +237,7 @@ public sealed class RaylibHost : Host
         }
         m_Ui.Draw(World, w, h, area.X, bottom);
         if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
-        Raylib_cs.Raylib.EndDrawing();
+        EndDrawing();
         m_Textures.EndFrame();
         Fonts.EndFrame();
         m_Meshes.EndFrame();
@@ -244,7 +264,7 @@ public sealed class RaylibHost : Host
 
     private void UpdateArea()
     {
-        m_Area = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        m_Area = Letterbox.For(GetScreenWidth(), GetScreenHeight());
         World.SetScreenSize(m_Area.Width, m_Area.Height);
     }
 
@@ -270,20 +290,20 @@ public sealed class RaylibHost : Host
 
     private void ToggleFullscreen()
     {
-        Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        m_Settings.Fullscreen = Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        ToggleBorderlessWindowed();
+        m_Settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     private void FitToMonitor()
     {
-        int mon = Raylib_cs.Raylib.GetCurrentMonitor();
-        int mw = Raylib_cs.Raylib.GetMonitorWidth(mon), mh = Raylib_cs.Raylib.GetMonitorHeight(mon);
+        int mon = GetCurrentMonitor();
+        int mw = GetMonitorWidth(mon), mh = GetMonitorHeight(mon);
         if (mw <= 0 || mh <= 0) return;
-        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        int w = GetScreenWidth(), h = GetScreenHeight();
         if (w <= mw && h <= mh) return;
         // A size remembered from a bigger screen: shrink it, keeping its shape.
         float s = Math.Min(mw / (float)w, mh / (float)h) * 0.9f;
-        Raylib_cs.Raylib.SetWindowSize(Math.Max(180, (int)(w * s)), Math.Max(320, (int)(h * s)));
+        SetWindowSize(Math.Max(180, (int)(w * s)), Math.Max(320, (int)(h * s)));
     }
 
     private static void EnsureDisplay()
@@ -305,9 +325,10 @@ public sealed class RaylibHost : Host
         m_Disposed = true;
         if (!m_Settings.Fullscreen)
         {
-            m_Settings.Width = Math.Max(WindowSettings.MinimumSide, Raylib_cs.Raylib.GetScreenWidth());
-            m_Settings.Height = Math.Max(WindowSettings.MinimumSide, Raylib_cs.Raylib.GetScreenHeight());
+            m_Settings.Width = Math.Max(WindowSettings.MinimumSide, GetScreenWidth());
+            m_Settings.Height = Math.Max(WindowSettings.MinimumSide, GetScreenHeight());
         }
+        World.Settings.Changed -= OnSettingsChanged;
         m_Settings.Save(Options.SettingsPath);
         // Sounds before the audio device closes; every GPU resource before the window closes.
         if (m_Audio != null)
@@ -320,6 +341,6 @@ public sealed class RaylibHost : Host
         m_Meshes.Dispose();
         m_Textures.Dispose();
         Fonts.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        CloseWindow();
     }
 }

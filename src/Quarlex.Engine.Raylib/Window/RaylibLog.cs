@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -15,10 +16,10 @@ internal static unsafe class RaylibLog
 
     public static void Install()
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (s_Installed) return;
         s_Installed = true;
-        Raylib_cs.Raylib.SetTraceLogCallback(&OnLog);
+        SetTraceLogCallback(&OnLog);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

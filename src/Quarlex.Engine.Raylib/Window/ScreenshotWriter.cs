@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Quarlex.Engine.Raylib;
 
@@ -16,9 +17,9 @@ internal static class ScreenshotWriter
         }
         // A capture before the batch is flushed shows only the clear colour.
         Rlgl.DrawRenderBatchActive();
-        var img = Raylib_cs.Raylib.LoadImageFromScreen();
-        bool ok = Raylib_cs.Raylib.ExportImage(img, full);
-        Raylib_cs.Raylib.UnloadImage(img);
+        var img = LoadImageFromScreen();
+        bool ok = ExportImage(img, full);
+        UnloadImage(img);
         if (ok) DevLog.Line($"screenshot saved: {full} ({img.Width}x{img.Height})");
         else DevLog.Warn($"screenshot {full} cannot be written");
         return ok;

@@ -47,14 +47,30 @@ public sealed class HeadlessHost : Host
     public void TouchMove(int id, float x, float y) => World.Input.PointerMove(id, new Vector2(x, y));
     public void TouchUp(int id) => World.Input.PointerUp(id);
 
-    /// <summary>Down for one frame, up on the next.</summary>
+    /// <summary>
+    /// Down for one frame, up on the next, and on until the game has seen the touch end (a new touch of the same
+    /// finger right after another one waits a frame, so taps in a row stay apart).
+    /// </summary>
     public void Tap(float x, float y, int id = 0)
     {
         TouchDown(id, x, y);
         Step();
         TouchUp(id);
         Step();
+        Settle();
     }
+
+    /// <summary>Pressed and let go between two frames (a quick click or a touchpad tap), until the game has seen it end.</summary>
+    public void QuickTap(float x, float y, int id = 0)
+    {
+        TouchDown(id, x, y);
+        TouchUp(id);
+        Step();
+        Settle();
+    }
+
+    /// <summary>Runs frames until every queued touch change has reached the game.</summary>
+    public void Settle(int maxFrames = 600) => RunUntil(() => !World.Input.HasPendingPointerInput, maxFrames);
 
     /// <summary>A drag from one point to another over some frames, then a release.</summary>
     public void Drag(float x0, float y0, float x1, float y1, int frames = 6, int id = 0)
@@ -69,6 +85,7 @@ public sealed class HeadlessHost : Host
         }
         TouchUp(id);
         Step();
+        Settle();
     }
 
     public void KeyDown(KeyCode k) => World.Input.Key(k, true);

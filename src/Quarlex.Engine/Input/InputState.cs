@@ -6,14 +6,35 @@ namespace Quarlex.Engine;
 /// Input of the running world. The host feeds raw pointer and key changes at any time; at the start of each
 /// frame they become this frame's touches (with phases) and key edges.
 /// </summary>
+/// <remarks>
+/// Pointer changes wait in a queue and are applied in order when a frame begins. A press and its release that
+/// both arrive between two frames are a tap: the touch is listed as begun (where it was pressed) in one frame and
+/// as ended (where it was let go) in the next, so a quick click or a flick is seen like a slower one. A finger
+/// begins a new touch only after a frame in which it was not listed at all; a second press that comes sooner
+/// stays queued, so each of several quick taps is its own touch and none is merged into another.
+/// </remarks>
 public sealed class InputState
 {
-    private readonly Dictionary<int, Vector2> m_Pointers = new();
+    /// <summary>Queued pointer changes beyond this are dropped (frames stalled while a burst of clicks came in).</summary>
+    public const int MaxQueuedPointerEvents = 256;
+
+    private enum PointerChange : byte { Down, Move, Up }
+
+    private struct PointerEvent
+    {
+        public PointerChange Change;
+        public int Id;
+        public Vector2 Position;
+    }
+
+    private readonly List<PointerEvent> m_Queue = new();
+    private readonly Dictionary<int, Vector2> m_RawDown = new();
+    private readonly Dictionary<int, Vector2> m_Held = new();
+    private readonly Dictionary<int, Vector2> m_PressedAt = new();
     private readonly Dictionary<int, Vector2> m_LastPositions = new();
-    private readonly HashSet<int> m_ReleasedSinceLast = new();
-    private readonly HashSet<int> m_PressedSinceLast = new();
-    private readonly Dictionary<int, Vector2> m_ReleasePositions = new();
     private readonly Dictionary<int, Vector2> m_EndNextFrame = new();
+    private readonly HashSet<int> m_ListedNow = new();
+    private readonly HashSet<int> m_EndedLastFrame = new();
     private readonly List<Touch> m_Touches = new();
     private readonly bool[] m_KeyRaw = new bool[(int)KeyCode.Count];
     private readonly bool[] m_KeyHeld = new bool[(int)KeyCode.Count];
@@ -22,6 +43,7 @@ public sealed class InputState
     private readonly bool[] m_KeyPressedSinceLast = new bool[(int)KeyCode.Count];
     private readonly bool[] m_KeyReleasedSinceLast = new bool[(int)KeyCode.Count];
     private readonly List<int> m_Scratch = new();
+    private bool m_WarnedQueueFull;
 
     public bool HasFocus { get; internal set; } = true;
 
@@ -29,24 +51,51 @@ public sealed class InputState
 
     public void PointerDown(int id, Vector2 pixelPos)
     {
-        m_Pointers[id] = pixelPos;
-        m_PressedSinceLast.Add(id);
-        m_ReleasedSinceLast.Remove(id);
+        if (m_RawDown.ContainsKey(id)) { PointerMove(id, pixelPos); return; }
+        if (!Enqueue(PointerChange.Down, id, pixelPos)) return;
+        m_RawDown[id] = pixelPos;
     }
 
     public void PointerMove(int id, Vector2 pixelPos)
     {
-        if (m_Pointers.ContainsKey(id)) m_Pointers[id] = pixelPos;
+        if (!m_RawDown.ContainsKey(id)) return;
+        m_RawDown[id] = pixelPos;
+        // Only the latest place of a run of moves matters.
+        int last = m_Queue.Count - 1;
+        if (last >= 0 && m_Queue[last].Change == PointerChange.Move && m_Queue[last].Id == id)
+        {
+            m_Queue[last] = new PointerEvent { Change = PointerChange.Move, Id = id, Position = pixelPos };
+            return;
+        }
+        Enqueue(PointerChange.Move, id, pixelPos);
     }
 
     public void PointerUp(int id)
     {
-        if (!m_Pointers.Remove(id, out var pos)) return;
-        m_ReleasedSinceLast.Add(id);
-        m_ReleasePositions[id] = pos;
+        if (!m_RawDown.Remove(id, out var pos)) return;
+        // A release is never dropped: it would leave the finger down for good.
+        m_Queue.Add(new PointerEvent { Change = PointerChange.Up, Id = id, Position = pos });
     }
 
-    public bool IsPointerDown(int id) => m_Pointers.ContainsKey(id);
+    public bool IsPointerDown(int id) => m_RawDown.ContainsKey(id);
+
+    /// <summary>Whether pointer changes still wait to be seen by the game (queued, or a tap's end due next frame).</summary>
+    public bool HasPendingPointerInput => m_Queue.Count > 0 || m_EndNextFrame.Count > 0;
+
+    private bool Enqueue(PointerChange change, int id, Vector2 pos)
+    {
+        if (m_Queue.Count >= MaxQueuedPointerEvents)
+        {
+            if (!m_WarnedQueueFull)
+            {
+                m_WarnedQueueFull = true;
+                DevLog.Warn($"input: more than {MaxQueuedPointerEvents} pointer changes waited for a frame; later ones were dropped");
+            }
+            return false;
+        }
+        m_Queue.Add(new PointerEvent { Change = change, Id = id, Position = pos });
+        return true;
+    }
 
     public void Key(KeyCode key, bool down)
     {
@@ -61,7 +110,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         m_Scratch.Clear();
-        m_Scratch.AddRange(m_Pointers.Keys);
+        m_Scratch.AddRange(m_RawDown.Keys);
         foreach (var id in m_Scratch) PointerUp(id);
         for (int k = 1; k < m_KeyRaw.Length; k++) if (m_KeyRaw[k]) Key((KeyCode)k, false);
     }
@@ -88,68 +137,84 @@ public sealed class InputState
         }
 
         m_Touches.Clear();
-        // Taps that began and ended between two frames were shown as Began last frame; they end now.
+        m_ListedNow.Clear();
+        m_PressedAt.Clear();
+        // Taps that began and ended between two frames were listed as begun last frame; they end now.
         foreach (var (id, pos) in m_EndNextFrame)
-            if (!m_Pointers.ContainsKey(id)) m_Touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Ended });
-        m_EndNextFrame.Clear();
-        foreach (var (id, pos) in m_Pointers)
         {
-            bool began = m_PressedSinceLast.Contains(id) || !m_LastPositions.ContainsKey(id);
             var last = m_LastPositions.TryGetValue(id, out var lp) ? lp : pos;
-            var delta = began ? Vector2.Zero : pos - last;
+            m_Touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - last, phase = TouchPhase.Ended });
+            m_ListedNow.Add(id);
+        }
+        m_EndNextFrame.Clear();
+        ApplyQueue();
+
+        foreach (var (id, pos) in m_Held)
+        {
+            if (m_PressedAt.TryGetValue(id, out var pressed))
+            {
+                // Begun where it was pressed; a move since then shows as its first movement next frame.
+                m_Touches.Add(new Touch { fingerId = id, position = pressed, phase = TouchPhase.Began });
+                continue;
+            }
+            var last = m_LastPositions.TryGetValue(id, out var lp) ? lp : pos;
+            var delta = pos - last;
             m_Touches.Add(new Touch
             {
                 fingerId = id,
                 position = pos,
                 deltaPosition = delta,
-                phase = began ? TouchPhase.Began : (delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved),
+                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
             });
-        }
-        foreach (var id in m_ReleasedSinceLast)
-        {
-            if (m_Pointers.ContainsKey(id)) continue;
-            var pos = m_ReleasePositions.TryGetValue(id, out var rp) ? rp : Vector2.Zero;
-            if (!m_LastPositions.TryGetValue(id, out var last))
-            {
-                // Pressed and released between two frames: the game still sees the press, and the end next frame.
-                m_Touches.Add(new Touch { fingerId = id, position = pos, phase = TouchPhase.Began });
-                m_EndNextFrame[id] = pos;
-                continue;
-            }
-            m_Touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - last, phase = TouchPhase.Ended });
         }
         if (m_Touches.Count > 1) m_Touches.Sort(static (a, b) => a.fingerId.CompareTo(b.fingerId));
 
         m_LastPositions.Clear();
-        foreach (var (id, pos) in m_Pointers) m_LastPositions[id] = pos;
-        m_PressedSinceLast.Clear();
-        m_ReleasedSinceLast.Clear();
-        m_ReleasePositions.Clear();
+        m_EndedLastFrame.Clear();
+        foreach (var t in m_Touches)
+        {
+            if (t.phase == TouchPhase.Ended) m_EndedLastFrame.Add(t.fingerId);
+            else m_LastPositions[t.fingerId] = t.position;
+        }
     }
-}
 
-/// <summary>Static view of this frame's input.</summary>
-public static class Input
-{
-    private static InputState S => World.Require.Input;
-
-    public static int touchCount => S.TouchCount;
-    public static Touch GetTouch(int index) => S.Touches[index];
-    public static IReadOnlyList<Touch> touches => S.Touches;
-    public static bool GetKey(KeyCode k) => S.GetKey(k);
-    public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
-    public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
-
-    /// <summary>The device back key: Escape on the desktop.</summary>
-    public static bool backKeyDown => S.GetKeyDown(KeyCode.Escape);
-
-    /// <summary>The first touch's position, or the origin when nothing touches.</summary>
-    public static System.Numerics.Vector2 pointerPosition => S.TouchCount > 0 ? S.Touches[0].position : System.Numerics.Vector2.Zero;
-}
-
-/// <summary>Screen size of the running world, in pixels.</summary>
-public static class Screen
-{
-    public static int width => World.Require.ScreenWidth;
-    public static int height => World.Require.ScreenHeight;
+    private void ApplyQueue()
+    {
+        int applied = 0;
+        for (; applied < m_Queue.Count; applied++)
+        {
+            var e = m_Queue[applied];
+            if (e.Change == PointerChange.Down)
+            {
+                if (m_Held.ContainsKey(e.Id)) { m_Held[e.Id] = e.Position; continue; }
+                // This finger was on the screen in this frame or ended in the last one: its new touch waits, and
+                // so does everything after it, to keep the order.
+                if (m_ListedNow.Contains(e.Id) || m_EndedLastFrame.Contains(e.Id)) break;
+                m_Held[e.Id] = e.Position;
+                m_PressedAt[e.Id] = e.Position;
+                m_ListedNow.Add(e.Id);
+            }
+            else if (e.Change == PointerChange.Move)
+            {
+                if (m_Held.ContainsKey(e.Id)) m_Held[e.Id] = e.Position;
+            }
+            else if (m_Held.Remove(e.Id))
+            {
+                var pos = e.Position;
+                if (m_PressedAt.TryGetValue(e.Id, out var pressed))
+                {
+                    // Pressed and let go between two frames: begun now, ended next frame.
+                    m_Touches.Add(new Touch { fingerId = e.Id, position = pressed, phase = TouchPhase.Began });
+                    m_EndNextFrame[e.Id] = pos;
+                }
+                else
+                {
+                    var last = m_LastPositions.TryGetValue(e.Id, out var lp) ? lp : pos;
+                    m_Touches.Add(new Touch { fingerId = e.Id, position = pos, deltaPosition = pos - last, phase = TouchPhase.Ended });
+                    m_ListedNow.Add(e.Id);
+                }
+            }
+        }
+        if (applied > 0) m_Queue.RemoveRange(0, applied);
+    }
 }

@@ -12,14 +12,3 @@ public enum KeyCode
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Count,
 }
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One finger (or the mouse) on the screen this frame; position in pixels, y from the bottom.</summary>
-public struct Touch
-{
-    public int fingerId;
-    public System.Numerics.Vector2 position;
-    public System.Numerics.Vector2 deltaPosition;
-    public TouchPhase phase;
-}

@@ -166,6 +166,10 @@ public abstract class Behaviour : Component
         return act;
     }
 
+    // Behaviours are found by name on their own types. The release build trims only the framework and keeps the
+    // engine's and the game's assemblies whole, so every method looked up here is still there.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assemblies are not trimmed")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "the game's assemblies are not trimmed")]
     private static MethodInfo? FindMethod(Type t, string name)
     {
         for (var cur = t; cur != null && cur != typeof(Behaviour); cur = cur.BaseType)
@@ -199,6 +203,7 @@ public abstract class Behaviour : Component
 
     private static readonly Type[] s_Bool = { typeof(bool) };
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assemblies are not trimmed")]
     private static bool Overrides(Type t, string method, Type[] args)
     {
         var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, args, null);

@@ -39,34 +39,3 @@ public static class LayerMask
         return mask;
     }
 }
-
-/// <summary>A half-line: origin and unit direction.</summary>
-public struct Ray
-{
-    public System.Numerics.Vector3 origin;
-    private System.Numerics.Vector3 m_Direction;
-
-    public Ray(System.Numerics.Vector3 origin, System.Numerics.Vector3 direction)
-    {
-        this.origin = origin;
-        m_Direction = Vec.Normalized(direction);
-    }
-
-    public System.Numerics.Vector3 direction
-    {
-        readonly get => m_Direction;
-        set => m_Direction = Vec.Normalized(value);
-    }
-
-    public readonly System.Numerics.Vector3 GetPoint(float distance) => origin + m_Direction * distance;
-}
-
-/// <summary>What a ray cast struck.</summary>
-public struct RaycastHit
-{
-    public System.Numerics.Vector3 point;
-    public System.Numerics.Vector3 normal;
-    public float distance;
-    public Collider collider;
-    public readonly Transform transform => collider.transform;
-}

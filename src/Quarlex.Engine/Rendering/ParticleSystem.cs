@@ -2,33 +2,6 @@ using System.Numerics;
 
 namespace Quarlex.Engine;
 
-/// <summary>One live particle. (ParticleSystem.MoveDown copies it field by field: a new field goes there too.)</summary>
-public struct Particle
-{
-    public Vector3 position;
-    public Vector3 velocity;
-    public Color startColor;
-    public float startSize;
-    public float remainingLifetime;
-    public float startLifetime;
-    public float rotation;
-    public float angularVelocity;
-
-    public readonly float AgeRatio => startLifetime <= 0f ? 1f : 1f - remainingLifetime / startLifetime;
-}
-
-public enum ParticleShape { Point, Sphere, Hemisphere, Cone, Box, Circle }
-public enum ParticleSpace { Local, World }
-public enum ParticleRenderMode { Billboard, Mesh, StretchedBillboard }
-
-/// <summary>Draws the particles of the <see cref="ParticleSystem"/> on the same object.</summary>
-public sealed class ParticleSystemRenderer : Renderer
-{
-    public ParticleRenderMode renderMode { get; set; } = ParticleRenderMode.Billboard;
-    public Mesh? mesh { get; set; }
-    public float lengthScale { get; set; } = 2f;
-}
-
 /// <summary>
 /// A CPU particle emitter: bursts with <see cref="Emit"/>, a continuous rate while playing, a start shape,
 /// lifetimes, sizes and colours drawn from ranges, gravity, drag and fade/shrink over lifetime.

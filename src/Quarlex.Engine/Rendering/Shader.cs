@@ -42,6 +42,3 @@ public sealed class Shader
         lock (Gate) return s_Registry.TryGetValue(name, out var s) ? s : null;
     }
 }
-
-/// <summary>How a material is blended over what is behind it.</summary>
-public enum BlendMode { Opaque, Alpha, Additive }

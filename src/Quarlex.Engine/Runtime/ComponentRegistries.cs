@@ -56,9 +56,3 @@ public sealed class ComponentRegistries
         }
     }
 }
-
-public sealed partial class World
-{
-    /// <summary>Live components by kind.</summary>
-    public ComponentRegistries Registries { get; } = new();
-}

@@ -26,41 +26,63 @@ public sealed partial class World
     private readonly List<Behaviour> m_QuitList = new();
     private readonly List<Behaviour> m_StartQueue = new();
     private readonly List<Behaviour> m_StartBatch = new();
-    private readonly List<EngineObject> m_DestroyQueue = new();
-    private readonly List<EngineObject> m_DestroyBatch = new();
-    private readonly List<(EngineObject obj, double due)> m_DelayedDestroy = new();
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
-    private bool m_ListsNeedCompaction;
+    private readonly EngineTicks m_Ticks;
+    private PreferenceStore? m_Preferences;
     private bool m_HasFocus = true;
     private bool? m_PendingFocus;
 
+    /// <summary>Builds the world and every part it owns; nothing runs until the first <see cref="Frame"/>.</summary>
     public World(PlatformInfo? platform = null)
     {
         Platform = platform ?? new PlatformInfo();
         TimeState = new TimeState();
         TimeState.RealTime = () => m_Clock.Elapsed.TotalSeconds;
         Invokes = new InvokeScheduler(() => TimeState.Time);
+        Registries = new ComponentRegistries();
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Scenes = new SceneRegistry(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
+        Settings = new PlayerSettings();
+        m_Ticks = new EngineTicks(this);
+        Profiler = new FrameProfiler();
+        FontMetrics = new ApproximateFontMetrics();
+        // The preference store is opened on first use (Preferences), so a caller can hand in its own before that.
     }
 
     public PlatformInfo Platform { get; }
     public TimeState TimeState { get; }
     public InvokeScheduler Invokes { get; }
+
+    /// <summary>Live components by kind.</summary>
+    public ComponentRegistries Registries { get; }
+
     public PhysicsWorld Physics { get; }
     public InputState Input { get; }
     public SceneRegistry Scenes { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
 
+    /// <summary>The player's settings of this computer (volumes, reduced motion, …); defaults until a host loads them.</summary>
+    public PlayerSettings Settings { get; }
+
     /// <summary>Time and bytes by phase and behaviour type, when switched on (benchmarks, --profile).</summary>
-    public FrameProfiler Profiler { get; } = new();
+    public FrameProfiler Profiler { get; }
 
     /// <summary>Font measurements for text layout; the backend supplies real ones.</summary>
-    public IFontMetrics FontMetrics { get; set; } = new ApproximateFontMetrics();
+    public IFontMetrics FontMetrics { get; set; }
+
+    /// <summary>The player's preference store (in the data folder unless set otherwise).</summary>
+    public PreferenceStore Preferences
+    {
+        get => m_Preferences ??= new PreferenceStore(Path.Combine(Platform.DataFolder, "prefs.json"));
+        set => m_Preferences = value;
+    }
+
+    /// <summary>Ambient light added to every lit surface.</summary>
+    public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
 
     /// <summary>Screen size in pixels.</summary>
     public int ScreenWidth { get; private set; } = 450;
@@ -162,7 +184,7 @@ public sealed partial class World
             RunDelayedDestroys();
             if (on) prof.End("Engine", typeof(World), "DelayedDestroys", b0, t0);
             RunPhase(m_LateList, Phase.Late);
-            RunTicks();
+            m_Ticks.Run();
             if (on) FrameProfiler.Begin(out b0, out t0);
             Audio.Backend.Update(ts.UnscaledDeltaTime);
             if (on) prof.End("Engine", typeof(AudioSystem), "Update", b0, t0);
@@ -251,6 +273,13 @@ public sealed partial class World
         m_StartBatch.Clear();
     }
 
+    private void EndOfFrame()
+    {
+        RunQueuedDestroys();
+        if (m_ListsNeedCompaction) CompactLists();
+        Scenes.ApplyPendingLoad();
+    }
+
     /// <summary>Runs a hook, logging and counting an exception instead of letting it end the frame.</summary>
     internal void Guard(Behaviour b, string hook, Action act)
     {
@@ -309,6 +338,10 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c) => Registries.Add(c);
 
+    internal void AddTick(IEngineTick t) => m_Ticks.Add(t);
+
+    internal void RemoveTick(IEngineTick t) => m_Ticks.Remove(t);
+
     internal void MarkPersistent(GameObject go)
     {
         var root = go.transform.root.gameObject;
@@ -328,148 +361,6 @@ public sealed partial class World
         foreach (var go in m_Objects)
             if (go.name == name && go.activeInHierarchy && !go.IsDestroying) return go;
         return null;
-    }
-
-    // ---- destruction ----
-
-    internal void ScheduleDestroy(EngineObject? obj, float delay)
-    {
-        if (obj == null || obj.IsDestroyed || obj.IsDestroying) return;
-        if (obj is Transform t)
-        {
-            DevLog.Warn($"Destroy: the transform of \"{t.name}\" cannot be destroyed on its own; destroy its object instead");
-            return;
-        }
-        if (delay > 0f) { m_DelayedDestroy.Add((obj, TimeState.Time + delay)); return; }
-        obj.IsDestroying = true;
-        if (obj is GameObject go) MarkDestroying(go.transform);
-        m_DestroyQueue.Add(obj);
-    }
-
-    private static void MarkDestroying(Transform t)
-    {
-        t.gameObject.IsDestroying = true;
-        foreach (var c in t.gameObject.Components) c.IsDestroying = true;
-        foreach (var k in t.Children) MarkDestroying(k);
-    }
-
-    private void RunDelayedDestroys()
-    {
-        if (m_DelayedDestroy.Count == 0) return;
-        double now = TimeState.Time;
-        for (int i = m_DelayedDestroy.Count - 1; i >= 0; i--)
-        {
-            var (obj, due) = m_DelayedDestroy[i];
-            if (due <= now)
-            {
-                m_DelayedDestroy.RemoveAt(i);
-                ScheduleDestroy(obj, 0f);
-            }
-        }
-    }
-
-    internal void DestroyNow(EngineObject? obj)
-    {
-        if (obj == null || obj.IsDestroyed) return;
-        switch (obj)
-        {
-            case GameObject go: DestroyTree(go); break;
-            case Transform t:
-                DevLog.Warn($"Destroy: the transform of \"{t.name}\" cannot be destroyed on its own; destroy its object instead");
-                return;
-            case Component c: DestroyComponent(c); break;
-        }
-        m_ListsNeedCompaction = true;
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        // Children first, so a parent's OnDestroy still finds its own components. Snapshots (hooks may add or
-        // remove children and components) come from the shared pool: objects are destroyed during play.
-        var children = go.transform.Children;
-        int n = children.Count;
-        if (n > 0)
-        {
-            var kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
-            children.CopyTo(kids);
-            try { for (int i = 0; i < n; i++) DestroyTree(kids[i].gameObject); }
-            finally { System.Buffers.ArrayPool<Transform>.Shared.Return(kids, clearArray: true); }
-        }
-        var components = go.Components;
-        n = components.Count;
-        var comps = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
-        components.CopyTo(comps);
-        try
-        {
-            for (int i = 0; i < n; i++)
-                if (comps[i] is not Transform) ShutDownComponent(comps[i]);
-        }
-        finally { System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
-        Invokes.CancelAllOf(go);
-        go.transform.SetParentSilently(null);
-        go.IsDestroyed = true;
-        go.IsDestroying = true;
-        foreach (var c in go.Components) { c.IsDestroyed = true; c.IsDestroying = true; }
-        m_Objects.Remove(go);
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        ShutDownComponent(c);
-        c.IsDestroyed = true;
-        c.IsDestroying = true;
-        if (c is Behaviour b) Invokes.Cancel(b, null);
-        c.gameObject.RemoveComponentEntry(c);
-    }
-
-    private void ShutDownComponent(Component c)
-    {
-        if (c is Behaviour b) b.ShutDown();
-        try { c.OnComponentDestroyed(); }
-        catch (Exception e) { ReportException(c, "destroy", e); }
-        Registries.Remove(c);
-    }
-
-    private void EndOfFrame()
-    {
-        // Destroying may queue more (OnDestroy of one object destroying another): drain until empty.
-        int guard = 0;
-        while (m_DestroyQueue.Count > 0 && guard++ < 64)
-        {
-            m_DestroyBatch.Clear();
-            m_DestroyBatch.AddRange(m_DestroyQueue);
-            m_DestroyQueue.Clear();
-            for (int i = 0; i < m_DestroyBatch.Count; i++) DestroyNow(m_DestroyBatch[i]);
-            m_DestroyBatch.Clear();
-        }
-        if (m_ListsNeedCompaction) CompactLists();
-        Scenes.ApplyPendingLoad();
-    }
-
-    private void CompactLists()
-    {
-        m_ListsNeedCompaction = false;
-        static void Compact(List<Behaviour> l) => l.RemoveAll(static b => b.IsDestroyed);
-        Compact(m_Behaviours);
-        Compact(m_UpdateList);
-        Compact(m_LateList);
-        Compact(m_FixedList);
-        Compact(m_GuiList);
-        Compact(m_FocusList);
-        Compact(m_QuitList);
-        m_StartQueue.RemoveAll(static b => b.IsDestroyed);
-    }
-
-    /// <summary>Destroys every object of a scene (all non-persistent objects when null is given).</summary>
-    internal void UnloadSceneObjects(string? scene)
-    {
-        var victims = new List<GameObject>();
-        foreach (var go in m_Objects)
-            if (go.transform.parent == null && go.scene != null && (scene == null || go.scene == scene)) victims.Add(go);
-        foreach (var v in victims) DestroyNow(v);
-        m_DestroyQueue.RemoveAll(static o => o.IsDestroyed);
-        m_DelayedDestroy.RemoveAll(static e => e.obj.IsDestroyed);
-        CompactLists();
     }
 
     /// <summary>Tells behaviours the program is ending (OnApplicationQuit).</summary>

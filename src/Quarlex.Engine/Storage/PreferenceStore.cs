@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Quarlex.Engine;
@@ -64,12 +63,13 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         EnsureLoaded();
-        if (m_Values.Remove(key)) m_Order.Remove(key);
+        if (m_Values.Remove(key)) { m_Order.Remove(key); HasUnsavedChanges = true; }
     }
 
     public void DeleteAll()
     {
         EnsureLoaded();
+        if (m_Values.Count > 0) HasUnsavedChanges = true;
         m_Values.Clear();
         m_Order.Clear();
     }
@@ -81,39 +81,43 @@ public sealed class PreferenceStore
         EnsureLoaded();
         if (!m_Values.ContainsKey(key)) m_Order.Add(key);
         m_Values[key] = v;
+        HasUnsavedChanges = true;
     }
 
-    /// <summary>Writes the record to disk now. Returns false (and logs once) when it cannot be written.</summary>
+    /// <summary>Values changed since the last save that reached the disk (a failed save leaves them pending).</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>
+    /// Writes the record to disk now. Returns false (and logs once until a save works again) when it cannot be
+    /// written; the values stay in memory and the next save writes them all.
+    /// </summary>
     public bool Save()
     {
         EnsureLoaded();
-        if (FilePath == null) return true;
-        var bytes = Serialize();
-        string tmp = FilePath + ".tmp", bak = FilePath + ".bak";
-        try
+        if (FilePath == null) { HasUnsavedChanges = false; return true; }
+        string? failure = AtomicFile.TryWrite(FilePath, Serialize(), keepBackup: true);
+        if (failure == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(true);
-            }
-            if (File.Exists(FilePath)) File.Move(FilePath, bak, true);
-            File.Move(tmp, FilePath, true);
             SaveCount++;
-            m_WriteFailedLogged = false;
+            HasUnsavedChanges = false;
+            if (m_WriteFailedLogged)
+            {
+                DevLog.Line($"preferences saved again to {FilePath}");
+                m_WriteFailedLogged = false;
+            }
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        HasUnsavedChanges = true;
+        if (!m_WriteFailedLogged)
         {
-            if (!m_WriteFailedLogged)
-            {
-                DevLog.Warn($"preferences cannot be written to {FilePath}: {e.Message}; changes are kept in memory for this run");
-                m_WriteFailedLogged = true;
-            }
-            return false;
+            DevLog.Warn($"preferences cannot be written to {FilePath}: {LogText.Clip(failure)}; changes are kept in memory and written as soon as the disk takes them");
+            m_WriteFailedLogged = true;
         }
+        return false;
     }
+
+    /// <summary>Saves when something is still unsaved (at quit, or to retry after a failed save).</summary>
+    public bool SaveIfChanged() => !HasUnsavedChanges || Save();
 
     private byte[] Serialize()
     {
@@ -148,18 +152,22 @@ public sealed class PreferenceStore
         if (m_Loaded) return;
         m_Loaded = true;
         if (FilePath == null) return;
-        string tmp = FilePath + ".tmp", bak = FilePath + ".bak";
+        string tmp = AtomicFile.TempPath(FilePath), bak = AtomicFile.BackupPath(FilePath);
         // A temporary file that parses is a save that stopped between flushing and renaming: it is newer than
         // the record. Then the record, then the previous record.
         foreach (var candidate in new[] { tmp, FilePath, bak })
         {
             if (!File.Exists(candidate)) continue;
-            if (TryRead(candidate, out string? problem, out int dropped))
+            if (TryRead(candidate, out string problem, out int dropped))
             {
                 if (candidate == bak) DevLog.Warn($"preferences restored from {Path.GetFileName(candidate)}");
                 // Entries of the wrong shape read as missing, and the next save would drop them for good: a copy
                 // of the file as it was is kept, so nothing the player had is lost without a trace.
-                if (dropped > 0) KeepCopyAside(candidate, dropped);
+                if (dropped > 0)
+                {
+                    string copy = DataFile.KeepAside(candidate, copy: true);
+                    DevLog.Warn($"preferences file {Path.GetFileName(candidate)}: {dropped} entr{(dropped == 1 ? "y" : "ies")} cannot be read and use defaults; a copy is kept as {copy}");
+                }
                 if (candidate != tmp) TryDelete(tmp);
                 return;
             }
@@ -170,17 +178,10 @@ public sealed class PreferenceStore
                 TryDelete(tmp);
                 continue;
             }
-            string aside = candidate + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(candidate, aside, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not move: " + e.Message + ")"; }
-            DevLog.Warn($"preferences file {Path.GetFileName(candidate)} cannot be read ({problem}); kept aside as {Path.GetFileName(aside)}");
+            // Moved, not copied: the next save must not find it under its own name and keep it as the backup.
+            string aside = DataFile.KeepAside(candidate);
+            DevLog.Warn($"preferences file {Path.GetFileName(candidate)} cannot be read ({problem}); kept aside as {aside}");
         }
-    }
-
-    private static void KeepCopyAside(string path, int dropped)
-    {
-        string aside = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try { File.Copy(path, aside, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not copy: " + e.Message + ")"; }
-        DevLog.Warn($"preferences file {Path.GetFileName(path)}: {dropped} entr{(dropped == 1 ? "y" : "ies")} cannot be read and use defaults; a copy is kept as {Path.GetFileName(aside)}");
     }
 
     private static void TryDelete(string path)
@@ -188,15 +189,18 @@ public sealed class PreferenceStore
         try { if (File.Exists(path)) File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private bool TryRead(string path, out string? problem, out int dropped)
+    /// <summary>Longest key and text an entry may have; a longer one is not the game's and is not written back.</summary>
+    public const int MaxKeyLength = 256;
+    public const int MaxTextLength = 64 * 1024;
+
+    private bool TryRead(string path, out string problem, out int dropped)
     {
-        problem = null;
         dropped = 0;
         var values = new Dictionary<string, Value>(StringComparer.Ordinal);
         var order = new List<string>();
+        if (!DataFile.TryRead(path, out var bytes, out problem)) return false;
         try
         {
-            var bytes = File.ReadAllBytes(path);
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
@@ -206,21 +210,16 @@ public sealed class PreferenceStore
             }
             foreach (var e in entries.EnumerateArray())
             {
-                if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) { dropped++; continue; }
-                string key = k.GetString()!;
-                Value v;
-                if (e.TryGetProperty("int", out var iv) && iv.ValueKind == JsonValueKind.Number && iv.TryGetInt32(out int i)) v = new Value(i);
-                else if (e.TryGetProperty("float", out var fv) && fv.ValueKind == JsonValueKind.String
-                         && float.TryParse(fv.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) v = new Value(f);
-                else if (e.TryGetProperty("text", out var tv) && tv.ValueKind == JsonValueKind.String) v = new Value(tv.GetString()!);
-                else { dropped++; continue; } // a wrong-typed entry is dropped; its key reads as missing
+                if (!TryReadEntry(e, out string key, out Value v)) { dropped++; continue; }
                 if (!values.ContainsKey(key)) order.Add(key);
                 values[key] = v;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e)
         {
-            problem = e.GetType().Name + ": " + e.Message.Split('\n')[0];
+            // Whatever the bytes are (invalid UTF-8 inside a text, nesting too deep, …), a file that cannot be read
+            // is a damaged file and never an error that escapes into the game.
+            problem = e.GetType().Name + ": " + LogText.Clip(e.Message.Split('\n')[0]);
             return false;
         }
         m_Values.Clear();
@@ -228,33 +227,20 @@ public sealed class PreferenceStore
         foreach (var key in order) { m_Values[key] = values[key]; m_Order.Add(key); }
         return true;
     }
-}
 
-/// <summary>Static access to the running world's preference store.</summary>
-public static class PlayerPrefs
-{
-    private static PreferenceStore S => World.Require.Preferences;
-
-    public static bool HasKey(string key) => S.HasKey(key);
-    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
-    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
-    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
-    public static void SetInt(string key, int value) => S.SetInt(key, value);
-    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
-    public static void SetString(string key, string value) => S.SetString(key, value);
-    public static void DeleteKey(string key) => S.DeleteKey(key);
-    public static void DeleteAll() => S.DeleteAll();
-    public static void Save() => S.Save();
-}
-
-public sealed partial class World
-{
-    private PreferenceStore? m_Preferences;
-
-    /// <summary>The player's preference store (in the data folder unless set otherwise).</summary>
-    public PreferenceStore Preferences
+    /// <summary>One entry; false for one of the wrong shape, whose key then reads as missing.</summary>
+    private static bool TryReadEntry(JsonElement e, out string key, out Value v)
     {
-        get => m_Preferences ??= new PreferenceStore(Path.Combine(Platform.DataFolder, "prefs.json"));
-        set => m_Preferences = value;
+        key = "";
+        v = default;
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String) return false;
+        key = k.GetString()!;
+        if (key.Length > MaxKeyLength) return false;
+        if (e.TryGetProperty("int", out var iv) && iv.ValueKind == JsonValueKind.Number && iv.TryGetInt32(out int i)) v = new Value(i);
+        else if (e.TryGetProperty("float", out var fv) && fv.ValueKind == JsonValueKind.String
+                 && float.TryParse(fv.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) v = new Value(f);
+        else if (e.TryGetProperty("text", out var tv) && tv.ValueKind == JsonValueKind.String) v = new Value(tv.GetString()!);
+        else return false;
+        return v.Kind != Kind.Text || v.S!.Length <= MaxTextLength;
     }
 }

@@ -59,20 +59,3 @@ public sealed class Canvas : Component
     /// <summary>The canvas-local point (reference units, origin at the centre) of a screen pixel.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => Vec.XY(rectTransform.InverseTransformPoint(new Vector3(screen.X, screen.Y, 0)));
 }
-
-/// <summary>Multiplies the opacity of everything below it and can switch off touches there.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float alpha { get; set; } = 1f;
-    public bool interactable { get; set; } = true;
-    public bool blocksRaycasts { get; set; } = true;
-}
-
-/// <summary>Clips everything below it to its rectangle.</summary>
-public sealed class Mask : Component
-{
-    public bool enabled { get; set; } = true;
-
-    /// <summary>Whether the mask's own image is drawn.</summary>
-    public bool showMaskGraphic { get; set; } = true;
-}

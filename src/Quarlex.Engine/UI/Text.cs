@@ -1,12 +1,5 @@
 namespace Quarlex.Engine;
 
-/// <summary>Where text sits in its rectangle.</summary>
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
-public enum FontStyle { Normal, Bold }
-
 /// <summary>
 /// A text widget. With rich text on, the markup &lt;size=N&gt;…&lt;/size&gt;, &lt;color=name|#RRGGBB(AA)&gt;…&lt;/color&gt;
 /// and &lt;b&gt;…&lt;/b&gt; is applied and not shown. Layout is cached until the text, its style or its rectangle changes.

@@ -2,17 +2,6 @@ using System.Text;
 
 namespace Quarlex.Engine;
 
-/// <summary>One placed glyph: code point, baseline-left position relative to the rectangle's top-left (y down), size, colour.</summary>
-public struct PlacedGlyph
-{
-    public int Codepoint;
-    public float X;
-    public float Y;
-    public float Size;
-    public Color Color;
-    public bool HasColor;
-}
-
 /// <summary>
 /// Rich-text parsing, line breaking and alignment of one text, cached between frames. Lines break at spaces, and
 /// anywhere between the characters of scripts written without spaces, but never so that a line begins with

@@ -63,14 +63,17 @@ public static class AnalyticsUnit
     private static void Send(string name, string parameter, int value)
     {
         if (!available) return;
-        AnalyticsLog.Append(Channel, name, "{" + JsonSerializer.Serialize(parameter) + ":" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
+        AnalyticsLog.Append(Channel, name, "{" + Quoted(parameter) + ":" + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
     }
 
     private static void Send(string name, string parameter, string? value)
     {
         if (!available) return;
-        AnalyticsLog.Append(Channel, name, "{" + JsonSerializer.Serialize(parameter) + ":" + JsonSerializer.Serialize(value) + "}");
+        AnalyticsLog.Append(Channel, name, "{" + Quoted(parameter) + ":" + Quoted(value) + "}");
     }
+
+    /// <summary>A text as a JSON string (escaped as the serializer would), or null.</summary>
+    private static string Quoted(string? text) => text == null ? "null" : "\"" + JsonEncodedText.Encode(text).ToString() + "\"";
 
     internal static void ResetStatics()
     {

@@ -36,7 +36,30 @@ internal static class VirtualScreen
     public static Result RunScript(string script, int timeoutSeconds = 90) =>
         RunCommand(AppContext.BaseDirectory, new[] { "sh", "-c", script }, timeoutSeconds);
 
-    private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds)
+    /// <summary>Runs a program (not through dotnet) under the virtual screen with extra environment values.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, int timeoutSeconds = 90) =>
+        RunCommand(Path.GetDirectoryName(program)!, new[] { program }.Concat(args), timeoutSeconds, environment);
+
+    /// <summary>
+    /// Runs the command once more (twice at most) when the virtual screen itself failed to come up: several
+    /// xvfb-run started at one moment on a busy machine can pick the same display number, and the loser's program
+    /// then meets the winner's server and its other cookie. Each try starts its search at a random number.
+    /// </summary>
+    private static Result RunCommand(string workingDirectory, IEnumerable<string> command, int timeoutSeconds,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var list = command.ToList();
+        for (int attempt = 1; ; attempt++)
+        {
+            var r = RunOnce(workingDirectory, list, timeoutSeconds, environment);
+            bool noScreen = r.ExitCode != 0 && (r.Stderr.Contains("Failed to open display", StringComparison.Ordinal)
+                || r.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
+            if (!noScreen || attempt == 3) return r;
+        }
+    }
+
+    private static Result RunOnce(string workingDirectory, IReadOnlyList<string> command, int timeoutSeconds,
+        IReadOnlyDictionary<string, string>? environment)
     {
         var psi = new ProcessStartInfo(XvfbRun!)
         {
@@ -45,6 +68,9 @@ internal static class VirtualScreen
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
+        // The search for a free display starts at -n, so that option must come before -a.
+        psi.ArgumentList.Add("-n");
+        psi.ArgumentList.Add(Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         psi.ArgumentList.Add("-a");
         psi.ArgumentList.Add("-s");
         psi.ArgumentList.Add("-screen 0 1280x1024x24");
@@ -52,6 +78,7 @@ internal static class VirtualScreen
         psi.Environment["ALSA_CONFIG_PATH"] = s_NullAlsa.Value;
         psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         psi.Environment.Remove("DISPLAY");
+        if (environment != null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         var sw = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
         var stdout = new StringBuilder();

@@ -45,20 +45,44 @@ public class InputTests
     }
 
     [Fact]
-    public void APressAndReleaseWithinOneFrameIsStillSeenAsATap()
+    public void APressAndReleaseWithinOneFrameBeginsWhereItWasPressedAndEndsWhereItWasLetGo()
     {
         using var t = new GameTestHost();
         var w = t.World;
         t.Host.TouchDown(0, 50, 60);
+        t.Host.TouchMove(0, 50, 140);
         t.Host.TouchUp(0);
         t.Host.RunFrames(1);
         var touch = Only(w);
         Assert.Equal(TouchPhase.Began, touch.phase);
         Assert.Equal(new Vector2(50, 60), touch.position);
         t.Host.RunFrames(1);
-        Assert.Equal(TouchPhase.Ended, Only(w).phase);
+        touch = Only(w);
+        Assert.Equal(TouchPhase.Ended, touch.phase);
+        Assert.Equal(new Vector2(50, 140), touch.position);
+        Assert.Equal(new Vector2(0, 80), touch.deltaPosition);
         t.Host.RunFrames(1);
         Assert.Equal(0, w.Input.TouchCount);
+        Assert.False(w.Input.HasPendingPointerInput);
+    }
+
+    // Between two touches of one finger there is always a frame without it, however quickly they come.
+    [Fact]
+    public void TapsOfOneFingerThatArriveTogetherStayApart()
+    {
+        using var t = new GameTestHost();
+        var w = t.World;
+        t.Host.TouchDown(0, 10, 10);
+        t.Host.TouchUp(0);
+        t.Host.TouchDown(0, 20, 20);
+        t.Host.TouchUp(0);
+        var seen = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            t.Host.RunFrames(1);
+            seen.Add(w.Input.TouchCount == 0 ? "-" : $"{Only(w).phase} {Only(w).position.X}");
+        }
+        Assert.Equal(new[] { "Began 10", "Ended 10", "-", "Began 20", "Ended 20", "-", "-", "-" }, seen);
     }
 
     [Fact]

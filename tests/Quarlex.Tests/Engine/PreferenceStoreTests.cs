@@ -112,6 +112,10 @@ public sealed class PreferenceStoreTests : IDisposable
         { "entries not a list", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":5}") },
         { "a bare number", Encoding.UTF8.GetBytes("42") },
         { "binary", new byte[] { 0xFF, 0xFE, 0x00, 0x81, 0xC3, 0x28 } },
+        { "invalid UTF-8 inside a text", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[{\"key\":\"t\",\"text\":\"a\u0001b\"}]}").Select(b => b == 1 ? (byte)0xC3 : b).ToArray() },
+        { "invalid UTF-8 inside a key", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[{\"key\":\"\u0001\",\"int\":1}]}").Select(b => b == 1 ? (byte)0xFF : b).ToArray() },
+        { "nested too deep", Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)) },
+        { "larger than any record", Encoding.UTF8.GetBytes("{\"version\":1,\"entries\":[],\"pad\":\"" + new string(' ', (int)DataFile.MaxBytes) + "\"}") },
     };
 
     [Theory]
@@ -133,6 +137,72 @@ public sealed class PreferenceStoreTests : IDisposable
         s.SetInt("best", 3);
         Assert.True(s.Save());
         Assert.Equal(3, new PreferenceStore(Record).GetInt("best"));
+    }
+
+    [Fact]
+    public void ADamagedRecordIsKeptAsideAndTheBackupLoadsAndSurvivesTheNextSave()
+    {
+        var a = new PreferenceStore(Record);
+        a.SetInt("coins", 40);
+        a.Save();
+        a.SetInt("coins", 41);
+        a.Save(); // the backup now holds 40, the record 41
+        var damaged = File.ReadAllBytes(Record);
+        damaged[damaged.Length / 2] = 0xFF;
+        File.WriteAllBytes(Record, damaged);
+        using var logs = new LogCapture();
+
+        var b = new PreferenceStore(Record);
+        Assert.Equal(40, b.GetInt("coins"));
+        Assert.Single(Directory.GetFiles(m_Folder, "prefs.json.bad-*"));
+        Assert.Equal(1, logs.Count("cannot be read"));
+        Assert.Equal(1, logs.Count("restored from prefs.json.bak"));
+        // The first save after it must not put anything over the backup it was restored from.
+        b.SetInt("coins", 42);
+        Assert.True(b.Save());
+        Assert.Equal(42, new PreferenceStore(Record).GetInt("coins"));
+        Assert.Equal(40, new PreferenceStore(Record + ".bak").GetInt("coins"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheRecordIsAccepted()
+    {
+        File.WriteAllBytes(Record, [0xEF, 0xBB, 0xBF, .. RecordBytes(9)]);
+        Assert.Equal(9, new PreferenceStore(Record).GetInt("best"));
+        Assert.Empty(Directory.GetFiles(m_Folder, "prefs.json.bad-*"));
+    }
+
+    [Fact]
+    public void OverlongKeysAndTextsAreDroppedWithACopyKept()
+    {
+        string longKey = new('k', PreferenceStore.MaxKeyLength + 1), longText = new('t', PreferenceStore.MaxTextLength + 1);
+        File.WriteAllText(Record, $"{{\"version\":1,\"entries\":[{{\"key\":\"{longKey}\",\"int\":1}},{{\"key\":\"t\",\"text\":\"{longText}\"}},{{\"key\":\"b\",\"int\":3}}]}}");
+        var s = new PreferenceStore(Record);
+        Assert.Equal(new[] { "b" }, s.Keys);
+        Assert.Single(Directory.GetFiles(m_Folder, "prefs.json.bad-*"));
+        s.Save();
+        Assert.True(new FileInfo(Record).Length < 1000, "the dropped entries are not written back");
+    }
+
+    [Fact]
+    public void AnUnsavedChangeIsWrittenOnceWritingWorksAgain()
+    {
+        string folder = Path.Combine(m_Folder, "later");
+        File.WriteAllText(folder, "in the way");
+        var s = new PreferenceStore(Path.Combine(folder, "prefs.json"));
+        using var logs = new LogCapture();
+        s.SetInt("coins", 7);
+        Assert.False(s.Save());
+        Assert.True(s.HasUnsavedChanges);
+        File.Delete(folder);
+        Assert.True(s.SaveIfChanged());
+        Assert.False(s.HasUnsavedChanges);
+        Assert.Equal(7, new PreferenceStore(Path.Combine(folder, "prefs.json")).GetInt("coins"));
+        Assert.Equal(1, logs.Count("cannot be written"));
+        Assert.Equal(1, logs.Count("saved again"));
+        int saves = s.SaveCount;
+        Assert.True(s.SaveIfChanged());
+        Assert.Equal(saves, s.SaveCount); // nothing left to write
     }
 
     [Fact]

@@ -144,6 +144,82 @@ public class FeederTests
         return codes;
     }
 
+    /// <summary>
+    /// The kinds of row queued over many top-ups: N plain, C coin, M magic, R red, K chain, D double line,
+    /// P coin party (a row of three coin bricks).
+    /// </summary>
+    private static string KindsAfterTopUps(float time, int score, bool robot, int topUps = 400)
+    {
+        var (t, _, f) = Bare(time, score);
+        using var _t = t;
+        if (robot) new GameObject("robot").AddComponent<GamerRobot>().s_IsAIState = true;
+        var kinds = new SortedSet<char>();
+        for (int i = 0; i < topUps; i++)
+        {
+            f.m_Array_Clear();
+            MonsterRoutineManager.s_MagicBoxExist = false;
+            f.TopUp();
+            foreach (var r in Drain(f)) kinds.Add(KindOf(r));
+        }
+        return new string(kinds.ToArray());
+    }
+
+    private static char KindOf(int[] row)
+    {
+        if (row.Count(c => c == 7) == 3) return 'P';
+        if (row.Contains(3)) return 'M';
+        if (row.Contains(2)) return 'R';
+        if (row.Contains(5)) return 'K';
+        if (row.Contains(6)) return 'D';
+        if (row.Contains(7)) return 'C';
+        return 'N'; // plain, and the normal row that closes a party
+    }
+
+    // Each special row has its first second of play and its lowest score; the automatic player is never fed coins.
+    [Theory]
+    [InlineData(0f, 0, false, "CN")]
+    [InlineData(9.9f, 5000, false, "CN")]
+    [InlineData(10f, 100, false, "CN")]
+    [InlineData(10f, 101, false, "CMN")]
+    [InlineData(24.9f, 5000, false, "CMN")]
+    [InlineData(25f, 250, false, "CMN")]
+    [InlineData(25f, 251, false, "CMNR")]
+    [InlineData(44.9f, 5000, false, "CMNR")]
+    [InlineData(45f, 400, false, "CMNR")]
+    [InlineData(45f, 401, false, "CKMNR")]
+    [InlineData(40f, 0, false, "CN")]
+    [InlineData(69.9f, 0, false, "CNP")]
+    [InlineData(70f, 0, false, "CDNP")]
+    [InlineData(670f, 0, false, "CDNP")]
+    [InlineData(670f, 0, true, "DN")]
+    [InlineData(45f, 5000, true, "KMNR")]
+    public void SpecialRowsFollowTheScheduleOfPlayTimeAndScore(float time, int score, bool robot, string kinds) =>
+        Assert.Equal(kinds, KindsAfterTopUps(time, score, robot));
+
+    // Coin rows grow from three in ten with no round played to one in two after 70 s (nothing else is offered
+    // to a score of 0 before 40 s).
+    [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(35f, 0.4f)]
+    public void CoinRowsGrowMoreCommonWithPlayTime(float time, float share)
+    {
+        var (t, _, f) = Bare(time, 0);
+        using var _t = t;
+        int coins = 0, rows = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            f.m_Array_Clear();
+            f.TopUp();
+            foreach (var r in Drain(f))
+            {
+                rows++;
+                if (r.Contains(7)) coins++;
+            }
+        }
+        Assert.Equal(3000, rows);
+        Assert.InRange(coins / (float)rows, share - 0.035f, share + 0.035f);
+    }
+
     [Fact]
     public void EarlyLowScoresGetOnlyPlainCoinAndMagicRows()
     {

@@ -230,6 +230,32 @@ public class RoundFlowTests
         Assert.Equal(8, Gp.GameState);
     }
 
+    // The second life's play time carries on from the first: it is what the wall's speed and the feeder's
+    // schedule read, and the round's reports count both lives.
+    [Fact]
+    public void PlayTimeRunsOnInTheSecondLife()
+    {
+        using var t = ReadyScene();
+        Gp.GameStart();
+        t.Host.RunSeconds(2f);
+        float firstLife = Gp.GameTime;
+        Gp.GameOver();
+        Assert.True(t.Host.RunUntil(() => Gp.GameState == 4, 120));
+        Gp.Reborn();
+        Assert.True(t.Host.RunUntil(() => Gp.GameState == 6, 60 * 5));
+        Assert.Equal(0f, Gp.GameTime);
+        Gp.GameStart();
+        Assert.Equal(7, Gp.GameState);
+        Assert.Equal(firstLife, Gp.GameTime);
+        var speed = BottomSpeedManager.Ins!;
+        float resumedSpeed = speed.m_CurntNormalSpeed;
+
+        t.Host.RunSeconds(3f);
+        Assert.InRange(Gp.GameTime - firstLife, 2.95f, 3.05f);
+        Assert.InRange(GameProcess.gameTime, Gp.GameTime - 0.01f, Gp.GameTime + 0.01f);
+        Assert.True(speed.m_CurntNormalSpeed < resumedSpeed, "the advance speed should keep growing in the second life");
+    }
+
     [Fact]
     public void CoinsOfBothLivesCountForTheRoundButNotTheContinuesPrice()
     {

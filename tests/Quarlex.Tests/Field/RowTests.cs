@@ -2,6 +2,7 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
 using Quarlex.Game.Scenes;
+using Quarlex.Game.Shooting;
 using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 
@@ -254,6 +255,29 @@ public class RowTests
         Fill(F, 1);
         Assert.False(death.Check());
         Assert.Equal(3, Gp.GameState);
+        Assert.Equal(0, PresentCount(Row(F)));
+        Assert.Equal(F + 1, MapData.Ins.CurntTop);
+    }
+
+    // The physics step has carried a thrown cube past the face of the brick behind the front row's gap, and in
+    // the same frame the wall touches the death line before the cube's own flight step has run: the line's last
+    // chance lands the cube, the front row breaks and the life goes on.
+    [Fact]
+    public void ACubeStillInFlightWhenTheWallTouchesTheLineLandsFirstAndSavesTheLife()
+    {
+        using var t = ReadyScene(R(1, 0, 1, 1), R(1, 1, 0, 1));
+        Gp.GameStart();
+        var death = GameObject.Find("DeathLine")!.GetComponent<DeathLine>()!;
+        PlaceRowAt(F, GameSceneData.DeathLineZ + 0.02f);
+        Assert.True(GunRoot.Ins!.GunFire(1) > 0f, "the gun should fire");
+        var cube = Bullet.InFlight[^1];
+        var at = cube.transform.position;
+        cube.transform.position = new System.Numerics.Vector3(at.X, at.Y, Pos(Row(F + 1)).Z);
+
+        Assert.False(death.Check());
+        Assert.Equal(3, Gp.GameState);
+        Assert.True(cube.s_IsDeath);
+        Assert.Empty(Bullet.InFlight);
         Assert.Equal(0, PresentCount(Row(F)));
         Assert.Equal(F + 1, MapData.Ins.CurntTop);
     }

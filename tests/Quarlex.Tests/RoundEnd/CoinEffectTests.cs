@@ -48,6 +48,34 @@ public class CoinEffectTests
         if (sum > 0) Assert.Equal(sum.ToString(), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
     }
 
+    // Every frame of a payout, the counter reads the coins that have reached the purse since it began; an
+    // empty or negative sum asked for meanwhile changes nothing.
+    [Fact]
+    public void TheCounterShowsTheCoinsPaidSoFarInEveryFrame()
+    {
+        using var t = new GameTestHost(GameScene.Name);
+        t.Host.Step();
+        var rage = CoinRage.Ins!;
+        var counter = rage.m_DoubleCoinsRageText!.m_CoinText!;
+        rage.Rage(100);
+        var shown = new List<string>();
+        for (int frame = 0; frame < 60 && Archive.Coin < 100; frame++)
+        {
+            t.Host.Step();
+            if (frame == 2)
+            {
+                rage.Rage(0);
+                rage.Rage(-5);
+            }
+            Assert.Equal(Archive.Coin.ToString(), counter.text);
+            shown.Add(counter.text);
+        }
+        Assert.Equal(new[] { "10", "19", "27" }, shown.Take(3));
+        Assert.Equal("100", shown[^1]);
+        t.Host.RunFrames(5);
+        Assert.Equal(100, Archive.Coin);
+    }
+
     [Fact]
     public void ASecondPayoutWhileOneRunsLosesNoCoin()
     {

@@ -30,6 +30,36 @@ public class ExtraCoinsTests
         r.DeclineToResult();
     }
 
+    // The offer counts the coins earned in the round's lives, not the purse the player started with nor the
+    // coins a continue cost; what it shows is that sum rounded up to a full hundred.
+    [Theory]
+    [InlineData(37, -1, "100")]
+    [InlineData(100, -1, "100")]
+    [InlineData(101, -1, "200")]
+    [InlineData(37, 12, "100")]
+    [InlineData(37, 70, "200")]
+    [InlineData(0, 150, "200")]
+    public void TheOfferShowsTheCoinsOfBothLivesRoundedUp(int firstLife, int secondLife, string shown)
+    {
+        using var r = new RoundEndRig(AdsMode.Instant, coins: 500);
+        r.Start();
+        if (firstLife > 0) CoinData.Ins.GetCoin(firstLife, "gameplay");
+        r.LoseFirstLife();
+        if (secondLife < 0) r.DeclineToResult();
+        else
+        {
+            r.Tap(r.Offer.m_CoinContinueButton!);
+            r.ResumeAfterContinue();
+            CoinData.Ins.GetCoin(secondLife, "gameplay");
+            r.Gp.GameOver();
+            Assert.True(r.Host.RunUntil(() => r.State == 8, 120), "the result screen should follow the second life");
+            r.Host.RunSeconds(1f);
+        }
+        var offer = DoubleCoins.Ins!;
+        Assert.Equal(2, offer.s_MainState);
+        Assert.Equal(shown, offer.m_LastCoinsText!.text);
+    }
+
     [Fact]
     public void ARoundThatEarnedNoCoinsIsOfferedNothingToWatchFor()
     {

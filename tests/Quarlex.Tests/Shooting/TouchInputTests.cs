@@ -75,7 +75,7 @@ public class TouchInputTests
     }
 
     // Lane 1 needs four cubes to reach its first brick: the tap throws one and the swipe queues the other three.
-    private static void FourGapsInLaneOne() => ShootingRig.Grid(
+    internal static void FourGapsInLaneOne() => ShootingRig.Grid(
         new[] { 1, 0, 1, 1 }, new[] { 1, 0, 1, 1 }, new[] { 1, 0, 1, 1 }, new[] { 1, 0, 1, 1 },
         new[] { 1, 1, 0, 1 }, new[] { 1, 1, 0, 1 });
 

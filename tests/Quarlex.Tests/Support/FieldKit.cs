@@ -51,6 +51,22 @@ public static class FieldKit
         LineSpwan.Ins.AddBottomPosOffset(z - Row(index).transform.position.Z);
     }
 
+    /// <summary>
+    /// Breaks the front row as the cube that fills its gap does, in a frame of its own, and returns the points
+    /// it scored. Waits, frame by frame, for the wall to bring a row with bricks and a gap to the front.
+    /// </summary>
+    public static int BreakFront(GameTestHost t)
+    {
+        var map = MapData.Ins;
+        Assert.True(t.Host.RunUntil(() => FieldProbe.LineAt(map.CurntTop) is { } l && PresentCount(l) > 0 && FieldProbe.GapOf(map.CurntTop) >= 0, 600),
+            "a row should come to the front");
+        int front = map.CurntTop, before = Gp.Score;
+        Fill(front, FieldProbe.GapOf(front));
+        t.Host.Step();
+        Assert.True(map.CurntTop > front, $"line {front} should have broken");
+        return Gp.Score - before;
+    }
+
     public static int[] R(params int[] codes) => codes;
 
     public static Vector3 Pos(Line l) => l.transform.position;

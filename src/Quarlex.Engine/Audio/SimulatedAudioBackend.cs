@@ -1,39 +1,5 @@
 namespace Quarlex.Engine;
 
-/// <summary>Plays clips. The desktop backend uses the sound device; without one, the silent simulated backend runs.</summary>
-public interface IAudioBackend
-{
-    /// <summary>True when sound really reaches a device.</summary>
-    bool IsReal { get; }
-
-    /// <summary>A playable instance of a clip (one per audio source).</summary>
-    IAudioVoice CreateVoice(AudioClip clip);
-
-    /// <summary>Once per frame, with the real seconds since the last call.</summary>
-    void Update(float unscaledDeltaTime);
-
-    /// <summary>Frees every device resource (before the window closes).</summary>
-    void Shutdown();
-}
-
-/// <summary>One playing instance of a clip.</summary>
-public interface IAudioVoice
-{
-    void Play();
-    void Pause();
-    void Resume();
-    void Stop();
-    bool IsPlaying { get; }
-    bool IsPaused { get; }
-
-    /// <summary>Seconds played since the last Play.</summary>
-    float Time { get; }
-    float Volume { set; }
-    float Pitch { set; }
-    bool Loop { set; }
-    void Release();
-}
-
 /// <summary>A silent backend that keeps time: a voice plays for its clip's length in real (unscaled) seconds.</summary>
 public sealed class SimulatedAudioBackend : IAudioBackend
 {
@@ -99,29 +65,5 @@ public sealed class SimulatedAudioBackend : IAudioBackend
                 else { m_Playing = false; m_Time = 0f; }
             }
         }
-    }
-}
-
-/// <summary>The running world's audio: its backend and the count of clips started.</summary>
-public sealed class AudioSystem
-{
-    private IAudioBackend m_Backend = new SimulatedAudioBackend();
-
-    public IAudioBackend Backend
-    {
-        get => m_Backend;
-        set => m_Backend = value ?? new SimulatedAudioBackend();
-    }
-
-    /// <summary>How many times any clip was started in this world.</summary>
-    public int PlayCount { get; internal set; }
-
-    /// <summary>Clip names started, counted (tests and the report read it).</summary>
-    public Dictionary<string, int> PlaysByClip { get; } = new(StringComparer.Ordinal);
-
-    internal void CountPlay(AudioClip clip)
-    {
-        PlayCount++;
-        PlaysByClip[clip.name] = PlaysByClip.TryGetValue(clip.name, out var n) ? n + 1 : 1;
     }
 }

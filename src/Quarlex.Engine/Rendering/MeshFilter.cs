@@ -1,0 +1,8 @@
+namespace Quarlex.Engine;
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? mesh { get; set; }
+    public Mesh? sharedMesh { get => mesh; set => mesh = value; }
+}

@@ -1,0 +1,88 @@
+using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Tests.Support;
+using static Quarlex.Game.Scenes.GameSceneData;
+using static Quarlex.Tests.Support.ClockedField;
+using static Quarlex.Tests.Support.FieldKit;
+
+namespace Quarlex.Tests.Field;
+
+/// <summary>
+/// The numbers the wall's feel rests on, after a given time of play: how fast it advances, how a broken row
+/// pushes it and the top marker back, and how quickly it brakes again.
+/// </summary>
+public class WallMotionTests
+{
+    // Play time as a share of the scene's grow time → the advance speed as shares of its slowest and fastest.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.25f, 0.75f, 0.25f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(2f, 0f, 1f)]
+    public void TheAdvanceSpeedGrowsFromTheSlowestToTheFastestOverTheGrowTime(float shareOfGrowTime, float ofMin, float ofMax)
+    {
+        using var t = Ready();
+        var speed = BottomSpeedManager.Ins!;
+        Gp.GameStart();
+        Clock.SetPlayTime(shareOfGrowTime * GrowTime);
+        Assert.Equal(ofMin * MinSpeed + ofMax * MaxSpeed, speed.m_CurntNormalSpeed, 5);
+        if (shareOfGrowTime == 0f) return;
+
+        // Within a few frames the carrier is handed that speed (which goes on growing with the clock).
+        Assert.True(t.Host.RunUntil(() => MathF.Abs(speed.m_AppliedSpeed - speed.m_CurntNormalSpeed) < 1e-4f, 30),
+            $"applied {speed.m_AppliedSpeed}, advance speed {speed.m_CurntNormalSpeed}");
+        Assert.Equal(speed.m_AppliedSpeed, LineSpwan.Ins!.m_Bottom!.m_Body!.velocity.Z, 5);
+        Assert.Equal(ofMin * MinSpeed + ofMax * MaxSpeed, speed.m_AppliedSpeed, 0.005f);
+    }
+
+    // Play time → how fast the applied speed closes on the running speed (per second), and how fast a power
+    // strike's push-back fades (per second).
+    [Theory]
+    [InlineData(0f, 5f, -2.5f)]
+    [InlineData(30f, 5f, -2.5f)]
+    [InlineData(52.5f, 5.703125f, -2.75f)]
+    [InlineData(110f, 7.5f, -3f)]
+    [InlineData(190f, 10f, -3f)]
+    [InlineData(400f, 10f, -3f)]
+    public void BrakingAndTheStrikesFadeQuickenWithPlayTime(float playTime, float braking, float fade)
+    {
+        using var t = Ready();
+        var speed = BottomSpeedManager.Ins!;
+        Gp.GameStart();
+        Clock.SetPlayTime(playTime);
+        Assert.Equal(braking, speed.m_Acc, 4);
+        Assert.Equal(fade, speed.m_RatioAcc, 4);
+    }
+
+    // (play time, combo of the breaking hit) → the wall's backward speed right after the break, and how far the
+    // top marker's target moves back along its path. A frame later the wall has braked by one frame at the
+    // braking rate of that play time.
+    [Theory]
+    [InlineData(0f, 1, 0.42f, 0.052f, 5f)]
+    [InlineData(20f, 10, 0.6f, 0.07f, 5f)]
+    [InlineData(52.5f, 1, 0.37f, 0.052f, 5.703125f)]
+    [InlineData(75f, 1, 0.32f, 0.052f, 6.40625f)]
+    [InlineData(75f, 12, 0.54f, 0.07f, 6.40625f)]
+    public void ABrokenRowPushesTheWallAndTheMarkerBackByItsCombo(float playTime, int combo, float wallBack, float markerBack, float braking)
+    {
+        using var t = Ready();
+        var speed = BottomSpeedManager.Ins!;
+        var marker = TopPosManager.Ins!;
+        Gp.GameStart();
+        for (int hit = 1; hit < combo; hit++) BreakFront(t);
+
+        Clock.SetPlayTime(playTime);
+        marker.m_TargetPos = 0.9f;
+        int front = MapData.Ins.CurntTop;
+        Fill(front, FieldProbe.GapOf(front));
+        Row(front).FrameStep();
+        Assert.Equal(front + 1, MapData.Ins.CurntTop);
+        Assert.Equal(combo, ComboData.Ins!.ComboCount);
+        Assert.Equal(wallBack, speed.m_BelowSpeed, 4);
+        Assert.Equal(0.9f - markerBack, marker.m_TargetPos, 4);
+
+        t.Host.Step();
+        Assert.Equal(wallBack - braking * t.Host.FrameTime, speed.m_BelowSpeed, 3);
+    }
+}
