@@ -29,6 +29,7 @@ internal sealed class GameProgram
         }
         try { Directory.CreateDirectory(platform.DataFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warn($"data folder {platform.DataFolder} cannot be made: {e.Message}"); }
+        DevLog.Verbose = o.Verbose;
         DevLog.AttachFile(Path.Combine(platform.DataFolder, "quarlex.log"));
         CrashReporter.Install(platform.DataFolder);
 
@@ -106,6 +107,7 @@ internal sealed class GameProgram
                 bool go = host.Step();
                 if (host.Stats.Frames == 1) m_FirstFrameMs = SinceProcessStart();
                 if (!go) break;
+                if (Watch(o)) break;
             }
             m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
@@ -114,6 +116,30 @@ internal sealed class GameProgram
         }
         DevLog.DetachFile();
         return exit;
+    }
+
+    private RunStatus m_LastStatus;
+    private bool m_StatusWritten;
+    private bool m_UntilReached;
+
+    /// <summary>
+    /// After each frame, for a script that drives the program: a status line whenever the status changed
+    /// (--status), and whether the condition of --until now holds, which ends the run with this frame.
+    /// </summary>
+    private bool Watch(ProgramOptions o)
+    {
+        if (!o.Status && o.Until == null) return false;
+        var status = RunStatus.Read();
+        if (o.Status && (!m_StatusWritten || !status.Equals(m_LastStatus)))
+        {
+            Console.Out.WriteLine(status.Line());
+            m_StatusWritten = true;
+        }
+        m_LastStatus = status;
+        if (o.Until == null || !o.Until.Holds(status)) return false;
+        m_UntilReached = true;
+        DevLog.Line($"--until {o.Until.Text} reached at frame {World.Current?.TimeState.FrameCount}");
+        return true;
     }
 
     private double m_FirstFrameMs = -1;
@@ -169,6 +195,7 @@ internal sealed class GameProgram
     private void WriteReport(string target, World world, Host host)
     {
         var values = GameRuntime.ReportValues();
+        if (m_Options.Until != null) values.Add(("untilReached", m_UntilReached));
         values.AddRange(RunValues(world));
         if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
         string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, values);

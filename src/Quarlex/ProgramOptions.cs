@@ -16,6 +16,9 @@ internal sealed class ProgramOptions
     public string? Screenshot;
     public string? Report;
     public string? Profile;
+    public bool Verbose;
+    public bool Status;
+    public UntilCondition? Until;
     public string? Lang;
     public string Ads = "simulated";
     public string? Open;
@@ -42,6 +45,12 @@ Usage: Quarlex [options]
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
   --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
+  --verbose           show the developer log on the console too (by default only warnings and errors;
+                      the log file quarlex.log in the data folder keeps everything)
+  --status            print a status line on standard output whenever the round, the tutorial or the
+                      panels change (for scripts that drive the window: act when the game is ready)
+  --until COND        stop at the first frame where COND holds, e.g. shots=8,fingersVisible=1 or
+                      gameState=3,gameTime>=6 (with --frames as the limit; the report says if it was met)
   --help              show this text
 ";
 
@@ -81,6 +90,14 @@ Usage: Quarlex [options]
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
+                case "--verbose": o.Verbose = true; break;
+                case "--status": o.Status = true; break;
+                case "--until":
+                    string? cond = Value();
+                    if (cond == null) { error = "--until needs a condition such as gameState=2"; return null; }
+                    o.Until = UntilCondition.Parse(cond, out error);
+                    if (o.Until == null) return null;
+                    break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;

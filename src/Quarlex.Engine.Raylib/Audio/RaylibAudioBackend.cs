@@ -27,6 +27,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null (device closed again) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaErrorHandler.Install();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return null; // nothing was opened, so nothing to close
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);

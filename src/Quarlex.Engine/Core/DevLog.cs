@@ -1,8 +1,8 @@
 namespace Quarlex.Engine;
 
 /// <summary>
-/// The developer log: plain lines to stderr and, once a file is attached, to that file.
-/// Never shown to the player.
+/// The developer log: every line to the file once one is attached, and to stderr the warnings and errors (all
+/// lines when <see cref="Verbose"/> is set). Never shown to the player.
 /// </summary>
 public static class DevLog
 {
@@ -12,6 +12,9 @@ public static class DevLog
 
     /// <summary>When false, lines go only to the file and to listeners (tests keep stderr quiet).</summary>
     public static bool ToStderr { get; set; } = true;
+
+    /// <summary>Whether plain developer lines reach stderr too, not only warnings and errors (the program's --verbose).</summary>
+    public static bool Verbose { get; set; } = true;
 
     /// <summary>Every line, as written (tests and the report listen here).</summary>
     public static event Action<string>? LineWritten;
@@ -42,16 +45,16 @@ public static class DevLog
     }
 
     /// <summary>A plain developer line.</summary>
-    public static void Line(string text) => Write(text);
+    public static void Line(string text) => Write(text, Verbose);
 
     /// <summary>A warning: something was wrong and a safe default was used.</summary>
-    public static void Warn(string text) => Write("warning: " + text);
+    public static void Warn(string text) => Write("warning: " + text, true);
 
     /// <summary>An error with its exception and stack.</summary>
     public static void Error(string text, Exception? e = null)
     {
         ErrorCount++;
-        Write(e == null ? "error: " + text : "error: " + text + Environment.NewLine + e);
+        Write(e == null ? "error: " + text : "error: " + text + Environment.NewLine + e, true);
     }
 
     /// <summary>Writes the line only the first time this key is seen in the process.</summary>
@@ -66,11 +69,11 @@ public static class DevLog
         lock (Gate) s_Once.Clear();
     }
 
-    private static void Write(string text)
+    private static void Write(string text, bool console)
     {
         lock (Gate)
         {
-            if (ToStderr) Console.Error.WriteLine(text);
+            if (ToStderr && console) Console.Error.WriteLine(text);
             s_File?.WriteLine(text);
         }
         LineWritten?.Invoke(text);

@@ -66,6 +66,9 @@ public sealed class TeachInputCenter : MyBehavier
 
     private static bool Locked => Process == null || Process.s_InChangeAnim;
 
+    /// <summary>Whether an input of the lesson would be taken now (the lessons open, not paused, the pause between inputs over).</summary>
+    public bool AcceptsInput => !Locked && m_TouchCountdown.IsCountdownOver && Process is { IsPause: false, s_InOverState: false };
+
     /// <summary>The controller changed the lesson: its first lane, and a short pause before the first input.</summary>
     public void ChangeMode(int mode)
     {
