@@ -53,8 +53,35 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(Picture.Near(shot.At(5, 5), Backdrop, 6), $"top-left is {Picture.Describe(shot.At(5, 5))}, not the backdrop");
         Assert.False(Picture.Near(shot.At(225, 790), Backdrop, 6), "the ground is missing at the bottom of the screen");
         Assert.True(shot.AnyDark(150, 20, 300, 120), "no score text at the top");
+        // The score stands on the far end of the wall: nearly every dark pixel of its digits has a light one beside
+        // it, from the outline, where over the bare bricks only the gaps between the lanes would be light.
+        var (dark, ringed) = DarkPixelsBesideLight(shot, 190, 30, 260, 100);
+        Assert.True(dark > 100, $"only {dark} dark pixels of the score");
+        Assert.True(ringed >= dark * 3 / 4, $"{ringed} of the score's {dark} dark pixels have a light one beside them: no outline");
         Assert.DoesNotContain("raylib error", run.Stderr);
         Assert.Contains("screenshot saved", File.ReadAllText(LogFile));
+    }
+
+    /// <summary>Dark pixels in a box, and how many of them have a light pixel within four pixels.</summary>
+    private static (int dark, int ringed) DarkPixelsBesideLight(Picture pic, int x0, int y0, int x1, int y1)
+    {
+        int dark = 0, ringed = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var c = pic.At(x, y);
+                if (c.R >= 110 || c.G >= 110 || c.B >= 130) continue;
+                dark++;
+                bool light = false;
+                for (int dy = -4; dy <= 4 && !light; dy++)
+                    for (int dx = -4; dx <= 4 && !light; dx++)
+                    {
+                        var n = pic.At(Math.Clamp(x + dx, 0, pic.Width - 1), Math.Clamp(y + dy, 0, pic.Height - 1));
+                        light = n.R > 225 && n.G > 225 && n.B > 225;
+                    }
+                if (light) ringed++;
+            }
+        return (dark, ringed);
     }
 
     [SkippableFact]
