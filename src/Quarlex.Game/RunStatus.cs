@@ -22,7 +22,7 @@ public struct RunStatus : IEquatable<RunStatus>
     public static readonly string[] Keys =
     {
         "scene", "gameState", "shots", "gameTime", "teachLesson", "teachLane", "teachReady", "fingers", "fingersVisible",
-        "hint", "message", "options", "settled", "wall",
+        "hint", "message", "options", "paused", "settled", "wall",
     };
 
     /// <summary>The brick kinds <see cref="Wall"/> tells apart, by bit.</summary>
@@ -52,6 +52,9 @@ public struct RunStatus : IEquatable<RunStatus>
     /// <summary>The menu's options panel is open.</summary>
     public bool Options;
 
+    /// <summary>The round (or the tutorial) is paused.</summary>
+    public bool Paused;
+
     /// <summary>No panel is still popping in, no button or card still sliding into place.</summary>
     public bool Settled;
 
@@ -67,6 +70,7 @@ public struct RunStatus : IEquatable<RunStatus>
         {
             s.GameState = gp.GameState;
             s.GameTimeTenths = (int)(gp.GameTime * 10f);
+            s.Paused = gp.IsPause;
         }
         s.Shots = GameProcess.s_ShotCount;
         if (TeachInputCenter.Ins is { } gate)
@@ -215,6 +219,7 @@ public struct RunStatus : IEquatable<RunStatus>
         "hint" => Flag(Hint),
         "message" => Flag(Message),
         "options" => Flag(Options),
+        "paused" => Flag(Paused),
         "settled" => Flag(Settled),
         "wall" => SetNames(Wall, WallKinds),
         _ => "",
@@ -234,6 +239,7 @@ public struct RunStatus : IEquatable<RunStatus>
         "hint" => Hint ? 1 : 0,
         "message" => Message ? 1 : 0,
         "options" => Options ? 1 : 0,
+        "paused" => Paused ? 1 : 0,
         "settled" => Settled ? 1 : 0,
         "wall" => Wall,
         _ => float.NaN,
@@ -251,7 +257,7 @@ public struct RunStatus : IEquatable<RunStatus>
     public readonly bool Equals(RunStatus o) =>
         string.Equals(Scene, o.Scene, StringComparison.Ordinal) && GameState == o.GameState && Shots == o.Shots
         && TeachLesson == o.TeachLesson && TeachLane == o.TeachLane && TeachReady == o.TeachReady && Fingers == o.Fingers
-        && FingersVisible == o.FingersVisible && Hint == o.Hint && Message == o.Message && Options == o.Options && Settled == o.Settled
+        && FingersVisible == o.FingersVisible && Hint == o.Hint && Message == o.Message && Options == o.Options && Paused == o.Paused && Settled == o.Settled
         && Wall == o.Wall;
 
     public override readonly bool Equals(object? obj) => obj is RunStatus o && Equals(o);

@@ -1,6 +1,9 @@
 using Quarlex.Engine;
 using Quarlex.Game.Menus;
+using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;
+using Quarlex.Game.Services;
+using Quarlex.Game.Shop;
 
 namespace Quarlex.Game;
 
@@ -19,7 +22,32 @@ public static class ScreenOpeners
     {
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
+        new("continue", GameScene.Name, "the continue offer after the first life is lost", OpenContinue),
+        new("break", GameScene.Name, "the sponsored break a continue by video shows", OpenBreak),
     };
+
+    /// <summary>Plays the first shot and loses the life at once, then waits for the offer to stand open.</summary>
+    private static bool OpenContinue()
+    {
+        var gp = GameProcess.Ins;
+        if (gp == null) return false;
+        if (gp.GameState == 2)
+        {
+            gp.GameStart();
+            gp.GameOver();
+            return false;
+        }
+        return gp.GameState == 4 && ContinueCanvas.Ins is { IsOpen: true } offer && offer.s_MainRatio >= 1f;
+    }
+
+    /// <summary>The offer first, then its video button once a video is held.</summary>
+    private static bool OpenBreak()
+    {
+        if (ADSManager.IsShowingAd) return true;
+        if (!OpenContinue() || !ADSManager.Ins.IsRewardAdReady) return false;
+        ContinueCanvas.Ins!.OnAdContinue();
+        return ADSManager.IsShowingAd;
+    }
 
     public static IReadOnlyList<Entry> All => s_Entries;
 

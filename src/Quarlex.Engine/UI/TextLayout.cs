@@ -6,7 +6,9 @@ namespace Quarlex.Engine;
 /// Rich-text parsing, line breaking and alignment of one text, cached between frames. Lines break at spaces, and
 /// anywhere between the characters of scripts written without spaces, but never so that a line begins with
 /// closing punctuation (。、」』）！？ and the like) or ends with opening punctuation (「『（ and the like): the
-/// character before moves down with it. A text set to fit its box is laid out smaller, step by step, until it does.
+/// character before moves down with it. A text set to fit its box is laid out smaller, step by step, until it does;
+/// one set to balance its lines is wrapped as narrow as it can be without taking another line, so its lines come
+/// out about even and none ends with a lone word.
 /// </summary>
 public sealed class TextLayout
 {
@@ -23,6 +25,7 @@ public sealed class TextLayout
     private HorizontalWrapMode m_Wrap;
     private bool m_BestFit;
     private int m_MinSize;
+    private bool m_Balance;
     private readonly StringBuilder m_Plain = new();
     private string? m_PlainText = "";
 
@@ -46,14 +49,14 @@ public sealed class TextLayout
     public int FontSize { get; private set; }
 
     internal void EnsureBuilt(string text, int version, int size, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap,
-        float width, float height, IFontMetrics metrics, bool bestFit = false, int minSize = 1)
+        float width, float height, IFontMetrics metrics, bool bestFit = false, int minSize = 1, bool balance = false)
     {
         if (version == m_SourceVersion && ReferenceEquals(text, m_SourceText) && width == m_W && height == m_H && metrics == m_Metrics
             && size == m_Size && align == m_Align && spacing == m_Spacing && rich == m_Rich && wrap == m_Wrap
-            && bestFit == m_BestFit && minSize == m_MinSize)
+            && bestFit == m_BestFit && minSize == m_MinSize && balance == m_Balance)
             return;
         m_SourceVersion = version; m_SourceText = text; m_W = width; m_H = height; m_Metrics = metrics;
-        m_Size = size; m_Align = align; m_Spacing = spacing; m_Rich = rich; m_Wrap = wrap; m_BestFit = bestFit; m_MinSize = minSize;
+        m_Size = size; m_Align = align; m_Spacing = spacing; m_Rich = rich; m_Wrap = wrap; m_BestFit = bestFit; m_MinSize = minSize; m_Balance = balance;
         int at = size;
         Build(text, at, size, align, spacing, rich, wrap, width, height, metrics);
         if (bestFit && height > 0f)
@@ -66,8 +69,43 @@ public sealed class TextLayout
                 Build(text, at, size, align, spacing, rich, wrap, width, height, metrics);
             }
         }
+        if (balance && wrap == HorizontalWrapMode.Wrap && width > 0f) Balance(text, at, size, align, spacing, rich, wrap, width, height, metrics);
         FontSize = at;
         BuildCount++;
+    }
+
+    /// <summary>
+    /// Lays the text out again at the least width that still gives it as many lines, then places that block in
+    /// the full width as the alignment says. A text that did not wrap is left as it is.
+    /// </summary>
+    private void Balance(string text, int at, int size, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap,
+        float width, float height, IFontMetrics metrics)
+    {
+        int lines = m_BLines;
+        if (lines <= 1 || lines == CountBreaks(text) + 1) return;
+        float lo = width * 0.4f, hi = width;
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            Build(text, at, size, align, spacing, rich, wrap, mid, height, metrics);
+            if (m_BLines > lines) lo = mid;
+            else hi = mid;
+        }
+        Build(text, at, size, align, spacing, rich, wrap, hi, height, metrics);
+        float shift = align switch
+        {
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - hi) * 0.5f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => width - hi,
+            _ => 0f,
+        };
+        for (int k = 0; k < m_Count; k++) m_Glyphs[k].X += shift;
+    }
+
+    private static int CountBreaks(string text)
+    {
+        int n = 0;
+        foreach (char c in text) if (c == '\n') n++;
+        return n;
     }
 
     private bool Fits(HorizontalWrapMode wrap, float width, float height) =>
@@ -78,6 +116,7 @@ public sealed class TextLayout
     private float m_BWidth, m_BSpacing, m_BY, m_BLineMax, m_BPenX, m_BSize, m_BScale;
     private TextAnchor m_BAlign;
     private bool m_BFirst;
+    private int m_BLines;
     private int m_BLastBreak;
 
     private void Build(string text, int baseSize, int ownSize, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap, float width, float height, IFontMetrics metrics)
@@ -90,7 +129,7 @@ public sealed class TextLayout
         m_ColorStack.Clear();
         m_Line.Clear();
         m_BM = metrics; m_BWidth = width; m_BSpacing = spacing; m_BAlign = align;
-        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1;
+        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1; m_BLines = 0;
         Color color = default;
         bool hasColor = false;
         float paragraphWidth = 0f, widestParagraph = 0f;
@@ -161,6 +200,7 @@ public sealed class TextLayout
     /// <summary>Emits the first <paramref name="upTo"/> pending glyphs as one line; the rest start the next line.</summary>
     private void FlushLine(int upTo)
     {
+        m_BLines++;
         var metrics = m_BM;
         if (m_BFirst) { m_BY += m_BLineMax * 0.95f; m_BFirst = false; }
         else m_BY += metrics.LineHeight(m_BLineMax) * m_BSpacing;

@@ -38,6 +38,13 @@ public sealed class OptionUi : MyBehavier
         ClickSound.ButtonClickPlay();
     }
 
+    /// <summary>The gear: opens the options, or closes them when they are open.</summary>
+    public void OptionButtonToggle()
+    {
+        if (IsOptionPanelOpen) CloseButtonClick();
+        else OptionButtonClick();
+    }
+
     public void CloseButtonClick()
     {
         if (m_OptionPanelRoot == null || !m_OptionPanelRoot.activeSelf) return;

@@ -158,7 +158,8 @@ public static partial class RoundEndSceneBuilder
     // ------------------------------------------------------------------ pause
 
     /// <summary>The pause panel (off); its object carries the <see cref="PauseMenu"/>.</summary>
-    private static GameObject BuildPauseMenu(RectTransform panels)
+    /// <summary>The pause panel of a round, also the tutorial's: one look wherever the game pauses.</summary>
+    public static GameObject BuildPauseMenu(RectTransform panels)
     {
         var root = DimLayer("PauseMenu", panels, Dim, out var fit);
         var menu = root.gameObject.AddComponent<PauseMenu>();

@@ -35,8 +35,7 @@ public static partial class TutorialSceneBuilder
 
     // ---- the buttons live in the top fifth, where touches never count as lane input ----
     public static readonly Vector2 ChipSize = new(88f, 88f);
-    // The pause button where the play scene has it (top right); the lesson arrows at the top left.
-    public static readonly Vector2 PausePosition = RoundEndSceneBuilder.PauseButtonPosition;
+    // The pause button is the play scene's (top right); the lesson arrows at the top left.
     public static readonly Vector2 PreLessonPosition = new(64f, -64f);      // from the top left
     public static readonly Vector2 NextLessonPosition = new(166f, -64f);
 
@@ -44,10 +43,6 @@ public static partial class TutorialSceneBuilder
     public static readonly Vector2 MagnifierPosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
     public static readonly Vector2 MagnifierSize = new(560f, 70f);
     public static readonly Color MagnifierColor = Color.Hex("#FFB02E");
-
-    // ---- the pause panel ----
-    public static readonly Vector2 PauseCardSize = new(440f, 250f);
-    public static readonly Vector2 PauseButtonSize = new(150f, 150f);
 
     public static readonly Color Ink = MenuScene.Ink;
     public static readonly Color ChipColor = MenuScene.ChipColor;
@@ -157,6 +152,7 @@ public static partial class TutorialSceneBuilder
         var text = Label("TeachText", layer, "", HintFontSize, Ink, Centre, HintPosition, HintSize);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = HintMinFontSize;
+        text.balanceLines = true;
         text.SetAlpha(0f);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(1f, 1f, 1f, 0.85f);
@@ -208,31 +204,12 @@ public static partial class TutorialSceneBuilder
 
     // ------------------------------------------------------------------ pause
 
-    /// <summary>The pause button (top left) and the pause panel, both handed to the controller.</summary>
+    /// <summary>The pause button (top right) and the pause panel, both handed to the controller.</summary>
     public static void BuildPauseControls(RectTransform canvas, GameProcess process)
     {
-        var pause = Chip("PauseButton", canvas, new Vector2(1f, 1f), PausePosition, () =>
-        {
-            ClickSound.ButtonClickPlay();
-            process.GamePause();
-        }, RoundEndArt.Pause, Ink);
-        process.m_PauseButton = pause.gameObject;
-
-        var panel = Stretch("PauseMenu", canvas);
-        var dim = panel.gameObject.AddComponent<Image>();
-        dim.color = Dim;
-        dim.raycastTarget = true;
-        var menu = panel.gameObject.AddComponent<PauseMenu>();
-        var card = Picture("Card", Fitted("Layout", panel, PauseCardSize.X + 40f), MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
-        // The menu's own operations play the click.
-        var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, menu.Resume, MenuArt.Disc);
-        Picture("Icon", resume.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(70f, 70f));
-        var toMenu = Button("ToMenu", card, Color.Hex("#E3E9F2"), Centre, new Vector2(100f, 0f), PauseButtonSize, menu.ToMenu, MenuArt.Disc);
-        Picture("Icon", toMenu.transform, TutorialArt.Home, Ink, Centre, Vector2.Zero, new Vector2(74f, 74f));
-        var pop = panel.gameObject.AddComponent<PanelPop>();
-        pop.m_Card = card;
-        panel.gameObject.SetActive(false);
-        process.m_PauseMenu = panel.gameObject;
+        // The round's own button and panel, so the tutorial pauses with the same look.
+        process.m_PauseButton = RoundEndSceneBuilder.BuildPauseButton(canvas);
+        process.m_PauseMenu = RoundEndSceneBuilder.BuildPauseMenu(canvas);
     }
 
     /// <summary>A round white chip with a tinted icon, calling <paramref name="onClick"/>.</summary>

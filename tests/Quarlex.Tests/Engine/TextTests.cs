@@ -168,6 +168,24 @@ public class TextTests
         Assert.Equal(lines.Split('|'), Lines(text));
     }
 
+    [Theory]
+    [InlineData("Thanks for keeping it free to play.", 300f, "Thanksforkeepingitfreeto|play.", "Thanksforkeeping|itfreetoplay.")]
+    [InlineData("aaaa bbbb cccc dd", 160f, "aaaabbbbcccc|dd", "aaaabbbb|ccccdd")]
+    [InlineData("One line only", 400f, "Onelineonly", "Onelineonly")]      // nothing wrapped: left as it is
+    [InlineData("Top\nThe second paragraph wraps", 230f, "Top|Thesecondparagraph|wraps", "Top|Thesecond|paragraphwraps")]
+    public void BalancedLinesComeOutEvenAndNoParagraphEndsWithALoneWord(string source, float width, string plain, string balanced)
+    {
+        using var t = new GameTestHost();
+        var text = NewText(source, width: width, align: TextAnchor.UpperCenter);
+        Assert.Equal(plain.Split('|'), Lines(text));
+        text.balanceLines = true;
+        Assert.Equal(balanced.Split('|'), Lines(text));
+        // Still centred in the whole width: the widest line's middle is the box's middle.
+        var g = text.Layout.Glyphs.ToArray();
+        float left = g.Min(x => x.X), right = g.Max(x => x.X + 11f);
+        Assert.True(left >= 0f && right <= width + 0.5f, $"lines from {left} to {right} in {width}");
+    }
+
     [Fact]
     public void AFittingTextShrinksUntilItFitsItsBoxButNoFurtherThanItsLeastSize()
     {
