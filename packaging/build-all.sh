@@ -19,9 +19,18 @@ version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' "$root/Directory.Build.
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
+# Runs a build step quietly; shows its output when it fails.
+quiet() {
+  if ! "$@" >"$work/step.log" 2>&1; then
+    cat "$work/step.log" >&2
+    echo "failed: $*" >&2
+    exit 1
+  fi
+}
+
 # The icon at every size the systems ask for, drawn by the program itself (headless, no window needed).
 echo "== icons"
-dotnet build "$root/src/Quarlex" -c Release -v q -nologo >/dev/null
+quiet dotnet build "$root/src/Quarlex" -c Release -v q -nologo
 icons="$work/icons"
 mkdir -p "$icons"
 for size in 16 32 48 64 128 256 512 1024; do
@@ -31,7 +40,7 @@ done
 for rid in "${rids[@]}"; do
   echo "== $rid"
   pub="$work/publish/$rid"
-  dotnet publish "$root/src/Quarlex" -p:PublishProfile="$rid" -p:PublishDir="$pub/" -v q -nologo >/dev/null
+  quiet dotnet publish "$root/src/Quarlex" -p:PublishProfile="$rid" -p:PublishDir="$pub/" -v q -nologo
   case "$rid" in
     linux-*)
       stage="$work/stage/$rid/quarlex"

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Quarlex.Game.Audio;
 using Quarlex.Game.Audio.Music;
 using Quarlex.Game.Audio.Synthesis;
-using Quarlex.Game.Audio;
 
 namespace Quarlex.Bench;
 

@@ -9,6 +9,7 @@ namespace Quarlex.Bench;
 /// Benchmarks (BenchmarkDotNet) and the long soaks:
 ///   soak MINUTES [SEED]      random play for that many minutes of game time, every screen
 ///   crash KILLS [DLL]        kill the program in the middle of play that many times, checking its record
+///   difficulty [ROUNDS]      rounds of each human-like player on all cores: their first lives and scores, and a plot
 ///   anything else            handed to BenchmarkDotNet (e.g. --filter '*')
 /// </summary>
 internal static class Program
@@ -17,8 +18,22 @@ internal static class Program
     {
         if (args.Length >= 2 && args[0] == "soak") return Soak(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1);
         if (args.Length >= 2 && args[0] == "crash") return Crash(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? args[2] : null);
+        if (args.Length >= 1 && args[0] == "difficulty")
+            return DifficultyBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : DifficultyBench.DefaultRounds, PlotPath());
+        if (args.Length == 5 && args[0] == "difficulty-worker")
+            return DifficultyWorker.Run(args[1], Int(args[2]), Int(args[3]), Int(args[4]));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    private static int Int(string s) => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The plot goes next to the bench README (found above the program's folder), else into the working folder.</summary>
+    private static string PlotPath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "bench", "README.md"))) return Path.Combine(dir.FullName, "bench", "difficulty.svg");
+        return Path.GetFullPath("difficulty.svg");
     }
 
     private static int Soak(double minutes, int seed)

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Quarlex.Game.Scenes;
 using Quarlex.Game;
+using Quarlex.Game.Scenes;
 using Quarlex.Tests.Soak;
 
 namespace Quarlex.Bench;
@@ -10,7 +10,7 @@ namespace Quarlex.Bench;
 /// frame (the memory column; the budget is 0).
 /// </summary>
 [MemoryDiagnoser]
-public class SteadyFrameBench
+public sealed class SteadyFrameBench : IDisposable
 {
     private FreshWorld? m_World;
 
@@ -21,6 +21,9 @@ public class SteadyFrameBench
         m_World = new FreshWorld(GameScene.Name, seed: 7);
         m_World.Host.RunFrames(3600);
     }
+
+    /// <summary>The runner may drop the object without its clean-up; then the world goes with it.</summary>
+    public void Dispose() => Cleanup();
 
     [GlobalCleanup]
     public void Cleanup()

@@ -3,6 +3,8 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
+using Quarlex.Game.Players;
+using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Tutorial;
 
@@ -23,6 +25,15 @@ public static class GameRuntime
     /// <summary>The automatic player takes the round once it is ready (program option --robot).</summary>
     public static bool RobotRequested { get; set; }
 
+    /// <summary>A human-like player plays the rounds of the play scene (program option --player), or null.</summary>
+    public static HumanProfile? Player { get; set; }
+
+    /// <summary>The seed of the human-like player's own choices.</summary>
+    public static int PlayerSeed { get; set; } = 1;
+
+    /// <summary>The human-like player has played its round to the settled result screen.</summary>
+    public static bool PlayerFinished => HumanPlayer.Ins is { IsFinished: true };
+
     /// <summary>The screen to open once its scene runs (program option --open), or null.</summary>
     public static ScreenOpeners.Entry? OpenRequest { get; set; }
 
@@ -37,11 +48,24 @@ public static class GameRuntime
         world.Scenes.Register(TeachScene.Name, () => Build(TeachScene.Name, TeachScene.Build));
     }
 
-    internal static void ResetStatics() => OpenRequest = null;
+    internal static void ResetStatics()
+    {
+        OpenRequest = null;
+        Player = null;
+        PlayerSeed = 1;
+    }
 
     private static void Build(string scene, Action build)
     {
         build();
+        if (Player is { } profile && scene == GameScene.Name)
+        {
+            var player = new GameObject("HumanPlayer").AddComponent<HumanPlayer>();
+            player.m_Profile = profile;
+            player.m_Seed = PlayerSeed;
+        }
+        // Said on the first screen the player sees, whichever scene that is.
+        if (World.Current is { } world) RecordNotice.ShowIfNeeded(world.Preferences.MemoryOnly);
         if (OpenRequest is { } open && open.Scene == scene)
             new GameObject("ScreenOpener").AddComponent<ScreenOpenerRunner>().m_Entry = open;
     }
@@ -60,6 +84,22 @@ public static class GameRuntime
             ("rowsBroken", Line.s_TotalBrokenLines),
             ("shots", GameProcess.s_ShotCount),
         };
+        if (gp != null && gp.Story.LifeCount > 0) values.Add(("round", StoryValues(gp)));
+        if (HumanPlayer.Ins is { } player)
+        {
+            values.Add(("player", new List<(string key, object value)>
+            {
+                ("kind", player.m_Profile.Name),
+                ("seed", player.m_Seed),
+                ("taps", player.Taps),
+                ("swipes", player.Swipes),
+                ("wrongLanes", player.WrongLanes),
+                ("lateSwipes", player.LateSwipes),
+                ("impatientThrows", player.ImpatientThrows),
+                ("offerAnswer", player.OfferAnswer ?? "none"),
+                ("finished", player.IsFinished),
+            }));
+        }
         // In the tutorial: the lesson under way (1 taps, 2 swipes, 3 energy) and the lane the finger shows.
         if (TeachInputCenter.Ins is { } teach)
         {
@@ -87,6 +127,35 @@ public static class GameRuntime
             return new(MathF.Round(p.X, 1), MathF.Round(world.ScreenHeight - p.Y, 1));
         }
         return new(-1f, -1f);
+    }
+
+    /// <summary>The round's story for the report: each life, the continues and the state it stands in.</summary>
+    private static List<(string key, object value)> StoryValues(GameProcess gp)
+    {
+        var story = gp.Story;
+        var lives = new List<List<(string key, object value)>>();
+        for (int i = 0; i < story.LifeCount; i++)
+        {
+            var life = story.Life(i);
+            lives.Add(new List<(string key, object value)>
+            {
+                ("seconds", MathF.Round(life.Seconds, 2)),
+                ("score", life.Score),
+                ("rowsBroken", life.RowsBroken),
+                ("combos", life.Combos),
+                ("bestCombo", life.BestCombo),
+                ("strikes", life.Strikes),
+                ("ended", life.Ended),
+            });
+        }
+        var values = new List<(string key, object value)>
+        {
+            ("lives", lives),
+            ("continuesUsed", story.ContinuesUsed),
+        };
+        if (story.ContinuedBy != null) values.Add(("continuedBy", story.ContinuedBy));
+        values.Add(("finalState", gp.GameState));
+        return values;
     }
 
     /// <summary>Every text the game can show (the font atlases are baked from its code points).</summary>

@@ -264,6 +264,10 @@ public struct RunStatus : IEquatable<RunStatus>
 
     public override readonly int GetHashCode() => HashCode.Combine(Scene, GameState, Shots, TeachLane, Fingers);
 
+    public static bool operator ==(RunStatus a, RunStatus b) => a.Equals(b);
+
+    public static bool operator !=(RunStatus a, RunStatus b) => !a.Equals(b);
+
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static string Flag(bool b) => b ? "1" : "0";

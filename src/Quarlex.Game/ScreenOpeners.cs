@@ -1,6 +1,7 @@
 using Quarlex.Engine;
-using Quarlex.Game.Menus;
+using Quarlex.Game.Data;
 using Quarlex.Game.Flow;
+using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
@@ -22,9 +23,90 @@ public static class ScreenOpeners
     {
         new("options", MenuScene.Name, "the menu's options panel", () => Open<OptionUi>(o => o.OptionButtonClick())),
         new("language", MenuScene.Name, "the language panel", () => Open<OptionUi>(o => { o.OptionButtonClick(); o.ShowLanguagePanel(); })),
+        new("skins", GameScene.Name, "the skin panel, once the skins' pictures are made", OpenSkins),
+        new("result", GameScene.Name, "the result screen after a round lost at once (the gift still to wait for)", () => ToResultScreen() && ResultSettled()),
+        new("gift-banner", GameScene.Name, "the result screen offering the free gift", () => GiftDue() && ToResultScreen() && ResultSettled()),
+        new("gift", GameScene.Name, "the opened free gift, from the result screen", OpenGift),
+        new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
+        new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
+            () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
         new("continue", GameScene.Name, "the continue offer after the first life is lost", OpenContinue),
         new("break", GameScene.Name, "the sponsored break a continue by video shows", OpenBreak),
     };
+
+    // The gift clock is put ten minutes and a second back, once, so that the result screen offers the gift.
+    private static bool s_GiftMoved;
+
+    private static bool GiftDue()
+    {
+        if (!s_GiftMoved)
+        {
+            s_GiftMoved = true;
+            if (FreeGift.LeftTimeToNextGift >= TimeSpan.Zero) FreeGift.MoveClockBack(FreeGift.LeftTimeToNextGift + TimeSpan.FromSeconds(1));
+        }
+        return true;
+    }
+
+    private static bool OpenGift()
+    {
+        if (!GiftDue() || !ToResultScreen() || !ResultSettled()) return false;
+        var gift = TimeGiftUI.Ins;
+        if (gift == null) return false;
+        gift.FreeGiftButtonClick();
+        return GiftShowPanel.Ins is { IsOpen: true };
+    }
+
+    // The skin panel first, then the toy screen for a skin not owned yet (shown only: a draw is what grants).
+    private static bool OpenToy()
+    {
+        var toy = ToyPanelUI.Ins;
+        if (toy == null) return false;
+        if (BulletSelectButton.Ins is not { IsPanelOpen: true } && !OpenSkins()) return false;
+        if (Archive.IsHaveAllBullet()) return true;
+        ToyPanelUI.Show(Archive.GetRandomBulletThatIDidntHave());
+        return toy.IsOpen;
+    }
+
+    /// <summary>
+    /// Drives the play scene to its result screen one step a frame: a round is started as soon as the wall has
+    /// arrived, lost at once, and its continue declined. True once the result screen is up.
+    /// </summary>
+    public static bool ToResultScreen()
+    {
+        var gp = GameProcess.Ins;
+        if (gp == null) return false;
+        switch (gp.GameState)
+        {
+            case 2: gp.GameStart(); break;
+            case 3: gp.GameOver(); break;
+            case 4: gp.CancleContinueGameOver(); break;
+            case 8: return true;
+        }
+        return false;
+    }
+
+    // The result screen's pieces come in over its first second.
+    private static int s_SettleFrames;
+
+    internal static void ResetStatics()
+    {
+        s_SettleFrames = 0;
+        s_GiftMoved = false;
+    }
+
+    private static bool ResultSettled() => ++s_SettleFrames >= 90;
+
+    // On the start screen, once the skin button has come in and every picture is made, so a picture of the panel
+    // shows them all.
+    private static bool OpenSkins()
+    {
+        var button = BulletSelectButton.Ins;
+        var pictures = SkinPictures.Ins;
+        if (button == null || pictures == null || button.s_IsHide || !pictures.AllMade) return false;
+        if (GameProcess.Ins is not { GameState: 2 }) return false;
+        button.Click();
+        return button.IsPanelOpen;
+    }
 
     /// <summary>Plays the first shot and loses the life at once, then waits for the offer to stand open.</summary>
     private static bool OpenContinue()

@@ -21,21 +21,22 @@ internal sealed class GameProgram
             SystemLanguageCode = PlatformInfo.DetectSystemLanguage(),
             Version = typeof(GameProgram).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
         };
-        if (o.Lang != null)
-        {
-            var code = ProgramOptions.LanguageCode(o.Lang);
-            if (code == null) DevLog.Warn($"language \"{o.Lang}\" is not known; using the system language");
-            else platform.SystemLanguageCode = code.Value;
-        }
-        try { Directory.CreateDirectory(platform.DataFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warn($"data folder {platform.DataFolder} cannot be made: {e.Message}"); }
+        // The options were checked when parsed: a language given is one of the eleven.
+        if (o.Lang != null && ProgramOptions.LanguageCode(o.Lang) is int code) platform.SystemLanguageCode = code;
         DevLog.Verbose = o.Verbose;
-        DevLog.AttachFile(Path.Combine(platform.DataFolder, "quarlex.log"));
+        using var folder = DataFolderSetup.Open(platform.DataFolder);
+        if (folder.MemoryOnly != MemoryOnlyReason.DataFolderUnusable) DevLog.AttachFile(Path.Combine(platform.DataFolder, "quarlex.log"));
         CrashReporter.Install(platform.DataFolder);
+        using var signals = new QuitSignals();
 
         if (o.Seed is int seed) Rng.InitState(seed);
         GameRuntime.Ads = o.Ads switch { "instant" => AdsMode.Instant, "none" => AdsMode.None, _ => AdsMode.Simulated };
         GameRuntime.RobotRequested = o.Robot;
+        if (o.Player != null)
+        {
+            GameRuntime.Player = Game.Players.HumanProfile.Find(o.Player);
+            GameRuntime.PlayerSeed = o.Seed ?? Environment.TickCount;
+        }
         if (o.Open != null)
         {
             var entry = ScreenOpeners.Find(o.Open);
@@ -54,6 +55,8 @@ internal sealed class GameProgram
         // The sound effects are synthesised on a worker while the window opens and the scene is built.
         SoundLibrary.PrepareInBackground();
         var world = new World(platform);
+        if (folder.MemoryOnly != MemoryOnlyReason.None)
+            world.Preferences = new PreferenceStore(Path.Combine(platform.DataFolder, "prefs.json"), folder.MemoryOnly);
         world.MakeCurrent();
         GameRuntime.RegisterScenes(world);
         string scene = o.Scene ?? GameRuntime.OpenRequest?.Scene ?? GameRuntime.DefaultScene;
@@ -95,27 +98,42 @@ internal sealed class GameProgram
         if (o.Warmup >= 0) host.Stats.WarmupFrames = o.Warmup;
         m_HostMs = SinceProcessStart();
         int exit;
+        bool written = true;
         using (host)
         {
             // The window's host has built the scene while its window opened.
             if (host is not RaylibHost) world.Scenes.LoadNow(scene);
             m_SceneMs = SinceProcessStart();
             long loopStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            while (o.Frames < 0 || host.Stats.Frames < o.Frames)
+            // A human-like player's run ends at its round's result screen; a round that somehow never ends is cut.
+            int frameCap = o.Frames >= 0 ? o.Frames : o.Player != null ? PlayerFrameCap : -1;
+            while (frameCap < 0 || host.Stats.Frames < frameCap)
             {
+                if (signals.Requested)
+                {
+                    DevLog.Line($"{signals.Signal}: quitting as asked");
+                    break;
+                }
                 if (o.Profile != null) world.Profiler.Enabled = host.Stats.Frames >= host.Stats.WarmupFrames && host.IsSteady();
                 bool go = host.Step();
                 if (host.Stats.Frames == 1) m_FirstFrameMs = SinceProcessStart();
                 if (!go) break;
                 if (Watch(o)) break;
+                if (o.Player != null && GameRuntime.PlayerFinished) break;
             }
+            if (o.Player != null && o.Frames < 0 && !GameRuntime.PlayerFinished)
+                DevLog.Warn($"the {o.Player} player's round did not reach its result screen within {PlayerFrameCap} frames");
             m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
-            if (o.Report != null) WriteReport(o.Report, world, host);
-            if (o.Profile != null) WriteText(o.Profile, world.Profiler.Report(), Console.Error);
+            if (o.Report != null) written &= WriteReport(o.Report, world, host);
+            if (o.Profile != null) written &= WriteProfile(o.Profile, world);
         }
+        // A change that a full disk kept in memory gets one more try on the way out.
+        world.Preferences.SaveIfChanged();
+        if (host is RaylibHost { Options.ScreenshotPath: not null, ScreenshotWritten: false }) written = false;
         DevLog.DetachFile();
-        return exit;
+        // An output asked for and not written is a failed run (the cause is in the log), unless an exception already is.
+        return exit == 0 && !written ? ExitOutputNotWritten : exit;
     }
 
     private RunStatus m_LastStatus;
@@ -141,6 +159,12 @@ internal sealed class GameProgram
         DevLog.Line($"--until {o.Until.Text} reached at frame {World.Current?.TimeState.FrameCount}");
         return true;
     }
+
+    /// <summary>The exit code of a run whose report, profile or screenshot could not be written.</summary>
+    public const int ExitOutputNotWritten = 4;
+
+    /// <summary>Two hours of play at 60 frames a second: far beyond any round the wall's speed allows.</summary>
+    public const int PlayerFrameCap = 60 * 60 * 120;
 
     private double m_FirstFrameMs = -1;
     private double m_MainMs = -1, m_SetupMs = -1, m_HostMs = -1, m_SceneMs = -1;
@@ -185,23 +209,23 @@ internal sealed class GameProgram
         yield return ("managedLiveMB", Math.Round(GC.GetTotalMemory(true) / 1048576.0, 1));
     }
 
-    private static void WriteText(string target, string text, TextWriter console)
+    private static bool WriteProfile(string target, World world)
     {
-        if (target == "-") { console.Write(text); return; }
-        try { File.WriteAllText(target, text); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warn($"{target} cannot be written: {e.Message}"); }
+        string text = world.Profiler.Report();
+        if (target != "-") return OutputFile.TryWrite(target, text, "profile");
+        // On the console the profile goes to stderr, so that a report on stdout stays plain JSON.
+        try { Console.Error.Write(text); return true; }
+        catch (IOException e) { DevLog.Warn($"the profile cannot be written to stderr: {LogText.Clip(e.Message)}"); return false; }
     }
 
-    private void WriteReport(string target, World world, Host host)
+    private bool WriteReport(string target, World world, Host host)
     {
         var values = GameRuntime.ReportValues();
         if (m_Options.Until != null) values.Add(("untilReached", m_UntilReached));
         values.AddRange(RunValues(world));
         if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
         string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, values);
-        if (target == "-") { Console.Out.WriteLine(json); return; }
-        try { File.WriteAllText(target, json + Environment.NewLine); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { DevLog.Warn($"report {target} cannot be written: {e.Message}"); }
+        return OutputFile.TryWrite(target, json + Environment.NewLine, "report");
     }
 
     /// <summary>What the window run adds to the report: start-up cost, sound device, and text it cannot draw.</summary>

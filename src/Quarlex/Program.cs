@@ -1,5 +1,3 @@
-using Quarlex.Game;
-
 namespace Quarlex;
 
 internal static class Program

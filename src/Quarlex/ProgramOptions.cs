@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quarlex.Game;
+using Quarlex.Game.Players;
 
 namespace Quarlex;
 
@@ -13,6 +14,7 @@ internal sealed class ProgramOptions
     public int? Seed;
     public string? DataDir;
     public bool Robot;
+    public string? Player;
     public string? Screenshot;
     public string? Report;
     public string? Profile;
@@ -37,11 +39,13 @@ Usage: Quarlex [options]
   --seed N            seed the random numbers (repeatable runs)
   --data-dir DIR      keep the player's data in DIR
   --robot             let the automatic player take the round once it is ready
+  --player KIND       a human-like player (novice, casual or skilled) plays a round of the Game scene to its
+                      result screen, then the program ends; its reactions and slips follow --seed
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
   --warmup N          frames before the steady ones the report and profile count (default 120)
-  --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or a system-language number)
+  --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or its system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
   --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
@@ -99,7 +103,15 @@ Usage: Quarlex [options]
                     if (o.Until == null) return null;
                     break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
-                case "--lang": o.Lang = Value(); if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; } break;
+                case "--lang":
+                    o.Lang = Value();
+                    if (string.IsNullOrWhiteSpace(o.Lang)) { error = "--lang needs a code"; return null; }
+                    if (LanguageCode(o.Lang) == null) { error = $"--lang: \"{Engine.LogText.Clip(o.Lang, 40)}\" is not one of the game's languages ({LanguageNames})"; return null; }
+                    break;
+                case "--player":
+                    o.Player = Value();
+                    if (o.Player == null || HumanProfile.Find(o.Player) == null) { error = $"--player takes {HumanProfile.Names}"; return null; }
+                    break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
                 case "--export-icon":
                     o.ExportIcon = Value();
@@ -115,24 +127,34 @@ Usage: Quarlex [options]
                     return null;
             }
         }
+        if (o.Robot && o.Player != null) { error = "--robot and --player cannot play the same round"; return null; }
+        if (o.Player != null)
+        {
+            // The human-like player plays the rounds of the play scene; it starts there unless told otherwise.
+            o.Scene ??= Game.Scenes.GameScene.Name;
+            if (o.Scene != Game.Scenes.GameScene.Name) { error = $"--player plays the {Game.Scenes.GameScene.Name} scene, not {o.Scene}"; return null; }
+        }
         return o;
     }
 
-    /// <summary>The system-language code for --lang, or null when it is not recognised.</summary>
+    /// <summary>The codes --lang takes by name.</summary>
+    public const string LanguageNames = "en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es";
+
+    /// <summary>
+    /// The system-language code for --lang, or null when it names none of the eleven languages: a culture name
+    /// (en, de-AT, zh-Hant, …) or one of the eleven's system-language numbers.
+    /// </summary>
     public static int? LanguageCode(string lang)
     {
-        if (int.TryParse(lang, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return n;
         string l = lang.Trim();
-        if (l.Equals("en", StringComparison.OrdinalIgnoreCase) || l.StartsWith("en-", StringComparison.OrdinalIgnoreCase)) return Engine.SystemLanguage.English;
-        try
-        {
-            var culture = CultureInfo.GetCultureInfo(l);
-            int code = Engine.SystemLanguage.FromCulture(culture);
-            return code;
-        }
-        catch (CultureNotFoundException)
-        {
-            return null;
-        }
+        if (int.TryParse(l, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return Engine.SystemLanguage.IsSupported(n) ? n : null;
+        if (l.Length == 0) return null;
+        CultureInfo culture;
+        try { culture = CultureInfo.GetCultureInfo(l); }
+        catch (CultureNotFoundException) { return null; }
+        int code = Engine.SystemLanguage.FromCulture(culture);
+        // Every culture of another language reads English: only English itself may.
+        if (code == Engine.SystemLanguage.English && culture.TwoLetterISOLanguageName != "en") return null;
+        return code;
     }
 }

@@ -41,14 +41,33 @@ internal static class RunReport
 
     private static void WriteValue(Utf8JsonWriter w, string key, object value)
     {
+        w.WritePropertyName(key);
+        WriteValue(w, value);
+    }
+
+    // Numbers, flags and texts as they are; a list of (key, value) pairs as an object; any other list as an array.
+    private static void WriteValue(Utf8JsonWriter w, object value)
+    {
         switch (value)
         {
-            case int i: w.WriteNumber(key, i); break;
-            case long l: w.WriteNumber(key, l); break;
-            case float f: w.WriteNumber(key, Math.Round(f, 4)); break;
-            case double d: w.WriteNumber(key, Math.Round(d, 4)); break;
-            case bool b: w.WriteBoolean(key, b); break;
-            default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f: w.WriteNumberValue(Math.Round(f, 4)); break;
+            case double d: w.WriteNumberValue(Math.Round(d, 4)); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case null: w.WriteNullValue(); break;
+            case string s: w.WriteStringValue(s); break;
+            case IEnumerable<(string key, object value)> fields:
+                w.WriteStartObject();
+                foreach (var (k, v) in fields) WriteValue(w, k, v);
+                w.WriteEndObject();
+                break;
+            case System.Collections.IEnumerable items:
+                w.WriteStartArray();
+                foreach (var item in items) WriteValue(w, item);
+                w.WriteEndArray();
+                break;
+            default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }
 }

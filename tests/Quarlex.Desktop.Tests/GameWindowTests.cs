@@ -85,6 +85,30 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenIsSaidAndFailsTheRun()
+    {
+        VirtualScreen.RequireOrSkip();
+        string folder = Directory.CreateDirectory(Path.Combine(m_Dir, "a folder")).FullName;
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[] { "--frames", "10", "--screenshot", folder, "--data-dir", Path.Combine(m_Dir, "data") });
+        Assert.True(run.ExitCode == 4, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.Contains("screenshot " + folder + " cannot be written", run.Stderr);
+    }
+
+    [SkippableFact]
+    public void ARememberedWindowLargerThanTheScreenOpensWithinIt()
+    {
+        VirtualScreen.RequireOrSkip();
+        string data = Directory.CreateDirectory(Path.Combine(m_Dir, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "window.json"), "{\"width\":3000,\"height\":5000,\"fullscreen\":false}");
+        string shot = Path.Combine(m_Dir, "big.png");
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[] { "--frames", "10", "--screenshot", shot, "--data-dir", data });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        // The virtual screen is 1280 x 1024: nine tenths of its height, in the remembered shape.
+        var pic = Picture.Load(shot);
+        Assert.Equal((553, 922), (pic.Width, pic.Height));
+    }
+
+    [SkippableFact]
     public void AWiderRememberedWindowIsLetterboxedAndItsSizeKept()
     {
         VirtualScreen.RequireOrSkip();

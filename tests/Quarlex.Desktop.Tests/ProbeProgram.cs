@@ -15,6 +15,8 @@ namespace Quarlex.Desktop.Tests;
 /// </summary>
 public static class ProbeProgram
 {
+    private static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true };
+
     public static int Main(string[] args)
     {
         int frames = 60, width = 450, height = 800;
@@ -99,7 +101,7 @@ public static class ProbeProgram
             r["playCount"] = world.Audio.PlayCount;
         }
         lock (warnings) r["log"] = warnings.ToArray();
-        string json = JsonSerializer.Serialize(r, new JsonSerializerOptions { WriteIndented = true });
+        string json = JsonSerializer.Serialize(r, s_Indented);
         if (report != null) File.WriteAllText(report, json);
         else Console.WriteLine(json);
         return world.ExceptionCount > 0 ? 1 : 0;

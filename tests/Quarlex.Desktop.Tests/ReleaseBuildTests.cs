@@ -92,14 +92,16 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Archive>
     {
         private readonly string m_Root = Path.Combine(Path.GetTempPath(), "quarlex-release-" + Guid.NewGuid().ToString("N"));
         private readonly string? m_Problem;
+        private readonly string? m_Failure;
 
         public Archive()
         {
             Directory.CreateDirectory(m_Root);
             try { m_Problem = Build(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            catch (InvalidOperationException e) { m_Failure = e.Message; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception)
             {
-                m_Problem = "the release archive could not be built: " + e.Message;
+                m_Problem = "the release archive could not be built here: " + e.Message;
             }
         }
 
@@ -109,7 +111,12 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Archive>
         /// <summary>PATH without any folder that holds dotnet, and no DOTNET_ROOT.</summary>
         public Dictionary<string, string> Environment { get; } = new();
 
-        public void RequireOrSkip() => Skip.If(m_Problem != null, m_Problem);
+        /// <summary>Fails when the build failed, skips (with the reason) when it could not run here.</summary>
+        public void RequireOrSkip()
+        {
+            Assert.True(m_Failure == null, m_Failure);
+            Skip.If(m_Problem != null, m_Problem);
+        }
 
         public string NewFolder(string name)
         {
@@ -137,10 +144,19 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Archive>
             string src = Path.Combine(m_Root, "src");
             Copy(Path.Combine(repo, "src"), Path.Combine(src, "src"));
             Copy(Path.Combine(repo, "packaging"), Path.Combine(src, "packaging"));
-            foreach (var f in Directory.GetFiles(repo, "Directory.*.props")) File.Copy(f, Path.Combine(src, Path.GetFileName(f)));
+            // The build settings and the analyzers' rules come with the sources.
+            foreach (var f in Directory.GetFiles(repo, "Directory.*.props").Append(Path.Combine(repo, ".editorconfig")))
+                File.Copy(f, Path.Combine(src, Path.GetFileName(f)));
             var env = new Dictionary<string, string> { ["ARTIFACTS"] = Path.Combine(m_Root, "artifacts") };
             var b = Run("bash", new[] { Path.Combine(src, "packaging", "build-all.sh"), "linux-x64" }, env, timeoutSeconds: 600);
-            if (b.exit != 0) return "packaging/build-all.sh linux-x64 failed (offline without the runtime packs?): " + b.output;
+            if (b.exit != 0)
+            {
+                // Only a package source that cannot be reached is a reason to skip; any other failure is a fault.
+                bool offline = b.output.Contains("NU1101", StringComparison.Ordinal) || b.output.Contains("NU1301", StringComparison.Ordinal)
+                    || b.output.Contains("NETSDK1112", StringComparison.Ordinal) || b.output.Contains("Unable to load the service index", StringComparison.Ordinal);
+                if (!offline) throw new InvalidOperationException("packaging/build-all.sh linux-x64 failed:\n" + b.output);
+                return "the runtime packs for a self-contained build cannot be restored here (offline): " + b.output;
+            }
             string archive = Directory.GetFiles(Path.Combine(m_Root, "artifacts"), "Quarlex-*-linux-x64.tar.gz").Single();
             Directory.CreateDirectory(Path.Combine(m_Root, "unpacked"));
             var u = Run("tar", new[] { "-xzf", archive, "-C", Path.Combine(m_Root, "unpacked") }, env);

@@ -97,5 +97,18 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(kept));
     }
 
+    [Theory]
+    [InlineData(450, 800, 1280, 1024, 450, 800)]      // fits: as it was
+    [InlineData(1080, 1920, 1280, 1024, 518, 922)]    // from a taller screen: nine tenths of this one's height, same shape
+    [InlineData(3000, 1000, 1280, 1024, 1152, 384)]
+    [InlineData(450, 800, 0, 0, 450, 800)]            // the screen's size unknown: as it was
+    [InlineData(2000, 16000, 200, 200, 120, 180)]     // never below the smallest side
+    public void ARememberedSizeLargerThanTheScreenIsShrunkBeforeTheWindowIsMade(int w, int h, int screenW, int screenH, int expectedW, int expectedH)
+    {
+        var s = new WindowSettings { Width = w, Height = h };
+        s.FitWithin(screenW, screenH);
+        Assert.Equal((expectedW, expectedH), (s.Width, s.Height));
+    }
+
     private static (int, int, bool) Read(WindowSettings s) => (s.Width, s.Height, s.Fullscreen);
 }

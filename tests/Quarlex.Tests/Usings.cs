@@ -1,2 +1,2 @@
-global using Xunit;
 global using Quarlex.Engine;
+global using Xunit;

@@ -68,7 +68,7 @@ internal sealed class SceneRenderer
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn) continue;
+            if (!r.IsDrawn || !cam.Sees(r.gameObject)) continue;
             switch (r)
             {
                 case MeshRenderer mr:
@@ -101,7 +101,7 @@ internal sealed class SceneRenderer
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
-            if (ps.particleCount == 0 || ps.IsDestroying || !ps.gameObject.activeInHierarchy) continue;
+            if (ps.particleCount == 0 || ps.IsDestroying || !ps.gameObject.activeInHierarchy || !cam.Sees(ps.gameObject)) continue;
             var pr = ps.Renderer;
             if (pr != null && !pr.IsDrawn) continue;
             var mat = pr?.sharedMaterial;

@@ -174,8 +174,7 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
             foreach (var part in m.Groups[2].Value.Split(','))
             {
                 string n = part.Trim();
-                int bracket = n.IndexOf('[');
-                if (bracket >= 0) continue; // arrays are not fed from materials
+                if (n.Contains('[', StringComparison.Ordinal)) continue; // arrays are not fed from materials
                 int eq = n.IndexOf('=');
                 if (eq >= 0) n = n[..eq].Trim();
                 if (n.Length > 0) yield return (type, n);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineTexture = Quarlex.Engine.Texture2D;
@@ -14,7 +15,7 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private const int EvictAfterFrames = 1200;
 
-    private sealed class Entry
+    private struct Entry
     {
         public RlTexture Gpu;
         public int Version;
@@ -22,7 +23,9 @@ internal sealed unsafe class TextureCache : IDisposable
         public int LastUsed;
     }
 
-    private readonly Dictionary<EngineTexture, Entry> m_Entries = new(ReferenceEqualityComparer.Instance);
+    // Entries are values in a table made big enough for every texture the game draws at once, so that a screen
+    // showing many new pictures (the skin panel's) uploads them without allocating.
+    private readonly Dictionary<EngineTexture, Entry> m_Entries = new(512, ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> m_Evict = new();
     private int m_Frame;
 
@@ -34,11 +37,11 @@ internal sealed unsafe class TextureCache : IDisposable
     public RlTexture Get(EngineTexture? texture)
     {
         texture ??= EngineTexture.White;
-        if (!m_Entries.TryGetValue(texture, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(m_Entries, texture, out bool exists);
+        if (!exists)
         {
             e = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = texture.filterMode };
             ApplyFilter(e.Gpu, e.Filter);
-            m_Entries.Add(texture, e);
         }
         else
         {
@@ -66,6 +69,14 @@ internal sealed unsafe class TextureCache : IDisposable
             UnloadTexture(m_Entries[t].Gpu);
             m_Entries.Remove(t);
         }
+    }
+
+    /// <summary>Unloads the texture's device copy now (it is uploaded again if drawn later).</summary>
+    public void Release(EngineTexture texture)
+    {
+        if (texture == EngineTexture.White || texture == SoftDot) return;
+        if (!m_Entries.Remove(texture, out var e)) return;
+        Raylib_cs.Raylib.UnloadTexture(e.Gpu);
     }
 
     private static RlTexture Upload(EngineTexture t)

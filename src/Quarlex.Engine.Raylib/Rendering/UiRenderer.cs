@@ -26,13 +26,19 @@ internal sealed class UiRenderer
     /// <summary>Pictures (image and panel quads) drawn in the last pass.</summary>
     public int QuadsLastFrame { get; private set; }
 
+    /// <summary>Draws the world's interface into the current target.</summary>
+    /// <param name="world">The world whose canvases are drawn.</param>
+    /// <param name="width">The target's width in pixels.</param>
+    /// <param name="height">The target's height in pixels.</param>
     /// <param name="scissorX">Left of the game area in the target's pixels.</param>
     /// <param name="scissorY">Bottom of the game area in the target's pixels, counted from the target's bottom.</param>
-    public void Draw(World world, int width, int height, int scissorX, int scissorY)
+    public void Draw(World world, int width, int height, int scissorX, int scissorY) =>
+        Draw(world.Ui.BuildDrawList(), (float)world.TimeState.Time, width, height, scissorX, scissorY);
+
+    /// <summary>Draws a draw list into the current target, whose size is width × height pixels.</summary>
+    public void Draw(UiDrawList list, float time, int width, int height, int scissorX, int scissorY)
     {
-        var list = world.Ui.BuildDrawList();
         var items = list.Items;
-        float time = (float)world.TimeState.Time;
         int glyphs = 0, quads = 0;
         DisableBackfaceCulling();
         for (int i = 0; i < items.Length; i++)

@@ -50,6 +50,8 @@ internal sealed class InputBridge
         if (GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
         else PollMouse(input, area);
         PollKeys(input);
+        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.Scroll(wheel);
     }
 
     private void PollFocus(InputState input)

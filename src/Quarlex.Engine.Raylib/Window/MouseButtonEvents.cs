@@ -16,6 +16,8 @@ namespace Quarlex.Engine.Raylib;
 /// </summary>
 internal static unsafe class MouseButtonEvents
 {
+    private static readonly string[] s_Symbols = { "GetWindowHandle", "InitWindow", "glfwSetMouseButtonCallback" };
+
     public struct Change
     {
         public bool Down;
@@ -43,7 +45,7 @@ internal static unsafe class MouseButtonEvents
             return "raylib exports missing";
         string? file = MappedFile(getHandle);
         if (file == null) return "raylib's file not found among the mapped files";
-        var found = ElfSymbols.Functions(file, new[] { "GetWindowHandle", "InitWindow", "glfwSetMouseButtonCallback" });
+        var found = ElfSymbols.Functions(file, s_Symbols);
         if (found == null || found.Count < 3) return "the callback setter is not in raylib's symbol table";
         // Both exports must sit at the same distance from their table addresses, or the table is not this library's.
         long load = getHandle - (long)found["GetWindowHandle"];

@@ -26,6 +26,7 @@ public sealed class RaylibHost : Host
     private readonly SceneRenderer m_Scene;
     private readonly PostProcess m_Post;
     private readonly UiRenderer m_Ui;
+    private readonly OffscreenRenderer m_Offscreen;
     private readonly RaylibAudioBackend? m_Audio;
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private Letterbox m_Area;
@@ -39,6 +40,8 @@ public sealed class RaylibHost : Host
         Options = options;
         EnsureDisplay();
         m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight, world.Settings);
+        // Before the window is made (GLFW knows its monitors only after): the X screen bounds every monitor on it.
+        if (DisplayProbe.ScreenSize() is var (screenWidth, screenHeight)) m_Settings.FitWithin(screenWidth, screenHeight);
         long t0 = Stopwatch.GetTimestamp();
         try { RaylibLog.Install(); }
         catch (DllNotFoundException e) { throw new PlatformNotSupportedException("the raylib native library cannot be loaded: " + e.Message, e); }
@@ -90,6 +93,8 @@ public sealed class RaylibHost : Host
             m_Scene = new SceneRenderer(meshDrawer, new EffectDrawer(m_Textures, m_Shaders, meshDrawer));
             m_Post = new PostProcess(m_Shaders, m_Textures);
             m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
+            m_Offscreen = new OffscreenRenderer(world, m_Scene, m_Ui, m_Textures);
+            world.Offscreen = m_Offscreen;
             m_Input = new InputBridge(world);
 
             m_Audio = audioReady.GetAwaiter().GetResult();
@@ -133,6 +138,9 @@ public sealed class RaylibHost : Host
 
     /// <summary>Time from the start of window creation to a ready host (fonts, shaders and audio included).</summary>
     public double StartupMilliseconds { get; }
+
+    /// <summary>Whether the screenshot asked for in the options was saved when the host closed.</summary>
+    public bool ScreenshotWritten { get; private set; }
 
     /// <summary>Whether the window fills the screen (F11).</summary>
     public bool IsFullscreen => m_Settings.Fullscreen;
@@ -236,8 +244,9 @@ public sealed class RaylibHost : Host
             }
         }
         m_Ui.Draw(World, w, h, area.X, bottom);
-        if (screenshotPath != null) ScreenshotWriter.Save(screenshotPath);
+        if (screenshotPath != null) ScreenshotWritten = ScreenshotWriter.Save(screenshotPath);
         EndDrawing();
+        m_Offscreen.EndFrame();
         m_Textures.EndFrame();
         Fonts.EndFrame();
         m_Meshes.EndFrame();
@@ -294,7 +303,7 @@ public sealed class RaylibHost : Host
         m_Settings.Fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
-    private void FitToMonitor()
+    private static void FitToMonitor()
     {
         int mon = GetCurrentMonitor();
         int mw = GetMonitorWidth(mon), mh = GetMonitorHeight(mon);
@@ -336,6 +345,9 @@ public sealed class RaylibHost : Host
             m_Audio.Shutdown();
             World.Audio.Backend = new SimulatedAudioBackend();
         }
+        // Off-screen cameras still in the world keep nothing on the device once it is gone.
+        World.Offscreen = null;
+        m_Offscreen.Dispose();
         m_Post.Dispose();
         m_Shaders.Dispose();
         m_Meshes.Dispose();

@@ -90,6 +90,20 @@ public sealed class WindowSettings
         s.Fullscreen = fullscreen;
     }
 
+    /// <summary>
+    /// Shrinks a remembered size that is larger than the screen (it was kept from a bigger one) to nine tenths of it,
+    /// keeping its shape, so that the window is never made larger than the screen it opens on.
+    /// </summary>
+    public void FitWithin(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (Width <= screenWidth && Height <= screenHeight)) return;
+        float s = Math.Min(screenWidth / (float)Width, screenHeight / (float)Height) * 0.9f;
+        int w = Math.Max(MinimumSide, (int)MathF.Round(Width * s)), h = Math.Max(MinimumSide, (int)MathF.Round(Height * s));
+        DevLog.Line($"window {Width}x{Height} is larger than the screen {screenWidth}x{screenHeight}; opened at {w}x{h}");
+        Width = w;
+        Height = h;
+    }
+
     /// <summary>Writes the file atomically (a temp file renamed over the old one); failures are logged, not thrown.</summary>
     public void Save(string? path)
     {

@@ -1,12 +1,14 @@
 namespace Quarlex.Engine;
 
 /// <summary>A sound made of samples: interleaved floats in [−1, 1].</summary>
+/// <remarks>The lower-case members are the names game code reads clips by; <see cref="Samples"/> is the data.</remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "samples (frames) and Samples (data) are both part of the clip's public face")]
 public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int channels, int frequency)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
         this.name = name;
         Samples = samples;
         this.channels = channels;

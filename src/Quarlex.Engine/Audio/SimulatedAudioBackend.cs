@@ -18,9 +18,9 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         return v;
     }
 
-    public void Update(float dt)
+    public void Update(float unscaledDeltaTime)
     {
-        for (int i = 0; i < m_Voices.Count; i++) m_Voices[i].Advance(dt);
+        for (int i = 0; i < m_Voices.Count; i++) m_Voices[i].Advance(unscaledDeltaTime);
     }
 
     public void Shutdown() => m_Voices.Clear();

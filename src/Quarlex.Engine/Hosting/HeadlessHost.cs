@@ -100,6 +100,13 @@ public sealed class HeadlessHost : Host
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by some notches (positive away from the user) and runs a frame.</summary>
+    public void Scroll(float notches)
+    {
+        World.Input.Scroll(notches);
+        Step();
+    }
+
     public void Focus(bool focused) => World.SetFocus(focused);
     public void Resize(int width, int height) => World.SetScreenSize(width, height);
 

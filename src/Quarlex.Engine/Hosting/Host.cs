@@ -46,5 +46,9 @@ public abstract class Host : IDisposable
     /// <summary>Draws the frame just run (nothing headless).</summary>
     protected virtual void DrawFrame() { }
 
-    public virtual void Dispose() => World.NotifyQuit();
+    public virtual void Dispose()
+    {
+        World.NotifyQuit();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -17,6 +17,9 @@ public static class Input
     /// <summary>The device back key: Escape on the desktop.</summary>
     public static bool backKeyDown => S.GetKeyDown(KeyCode.Escape);
 
+    /// <summary>Mouse wheel notches turned this frame (positive away from the user).</summary>
+    public static float mouseScrollDelta => S.ScrollDelta;
+
     /// <summary>The first touch's position, or the origin when nothing touches.</summary>
     public static Vector2 pointerPosition => S.TouchCount > 0 ? S.Touches[0].position : Vector2.Zero;
 }

@@ -97,6 +97,14 @@ public sealed class InputState
         return true;
     }
 
+    private float m_ScrollSinceLast;
+
+    /// <summary>The mouse wheel turned (notches; positive away from the user, which scrolls toward the start).</summary>
+    public void Scroll(float notches) => m_ScrollSinceLast += notches;
+
+    /// <summary>Wheel notches turned since the last frame.</summary>
+    public float ScrollDelta { get; private set; }
+
     public void Key(KeyCode key, bool down)
     {
         int k = (int)key;
@@ -126,6 +134,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        ScrollDelta = m_ScrollSinceLast;
+        m_ScrollSinceLast = 0f;
         for (int k = 1; k < m_KeyRaw.Length; k++)
         {
             m_KeyDownEdge[k] = m_KeyPressedSinceLast[k];

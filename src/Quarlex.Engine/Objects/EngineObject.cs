@@ -32,7 +32,7 @@ public abstract class EngineObject
     public static void DestroyImmediate(EngineObject? obj) => World.Require.DestroyNow(obj);
 
     /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
-    public static void DontDestroyOnLoad(GameObject obj) => World.Require.MarkPersistent(obj);
+    public static void DontDestroyOnLoad(GameObject obj) => World.MarkPersistent(obj);
 
     /// <summary>Builds a new object from a template, placed in world space, under an optional parent.</summary>
     public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null)

@@ -22,7 +22,7 @@ public class Transform : Component
     private bool m_LocalDirty = true;
 
     /// <summary>Set by transforms whose local placement is computed from the parent's (layout rectangles).</summary>
-    protected bool m_LocalFollowsParent;
+    private protected bool m_LocalFollowsParent;
 
     /// <summary>Counts the rebuilds of the world matrix; a collider keeps its world bounds until it changes.</summary>
     internal int m_WorldVersion;
@@ -226,7 +226,7 @@ public class Transform : Component
             position = worldPos;
         }
         // A child belongs to its parent's scene: under an object kept across loads it is kept too.
-        if (newParent != null && newParent.gameObject.scene != gameObject.scene) gameObject.World.SetSceneOfTree(this, newParent.gameObject.scene);
+        if (newParent != null && newParent.gameObject.scene != gameObject.scene) World.SetSceneOfTree(this, newParent.gameObject.scene);
         gameObject.RefreshHierarchyActive();
     }
 

@@ -6,11 +6,18 @@ public static class LayerMask
     private static readonly string?[] s_Names = new string?[32];
     private static readonly object Gate = new();
 
+    /// <summary>
+    /// Objects only off-screen cameras draw (pictures rendered into textures); the screen's cameras leave this
+    /// layer out by default.
+    /// </summary>
+    public const int OffscreenLayer = 31;
+
     static LayerMask()
     {
         s_Names[0] = "Default";
         s_Names[2] = "Ignore Raycast";
         s_Names[5] = "UI";
+        s_Names[OffscreenLayer] = "Offscreen";
     }
 
     /// <summary>The layer number of a name, registering it when new; −1 when all 32 are taken.</summary>
@@ -19,7 +26,7 @@ public static class LayerMask
         lock (Gate)
         {
             for (int i = 0; i < 32; i++) if (s_Names[i] == name) return i;
-            for (int i = 8; i < 32; i++)
+            for (int i = 8; i < OffscreenLayer; i++)
                 if (s_Names[i] == null) { s_Names[i] = name; return i; }
             return -1;
         }

@@ -19,6 +19,16 @@ public static class SystemLanguage
     public const int ChineseTraditional = 41;
     public const int Unknown = 42;
 
+    /// <summary>Whether the platform's numbering has this code (0 Afrikaans … 42 unknown).</summary>
+    public static bool IsCode(int code) => code >= 0 && code <= Unknown;
+
+    /// <summary>The codes of the eleven languages the game is written in, one per language.</summary>
+    public static readonly int[] Supported =
+        { English, ChineseSimplified, ChineseTraditional, Japanese, French, German, Italian, Korean, Portuguese, Russian, Spanish };
+
+    /// <summary>Whether the code selects one of the eleven languages (6, plain Chinese, reads simplified).</summary>
+    public static bool IsSupported(int code) => code == Chinese || Array.IndexOf(Supported, code) >= 0;
+
     /// <summary>
     /// The code for a culture: zh-Hans (and zh-CN, zh-SG) → simplified Chinese, zh-Hant (zh-TW, zh-HK, zh-MO) →
     /// traditional, the nine other supported languages by their two-letter name, everything else English.

@@ -20,11 +20,40 @@ public sealed class Camera : Component
     /// <summary>When set, the rendered picture is drawn through this material (the post-process hook).</summary>
     public Material? postProcessMaterial { get; set; }
 
-    public int pixelWidth => World.Require.ScreenWidth;
-    public int pixelHeight => World.Require.ScreenHeight;
+    /// <summary>
+    /// The layers whose objects this camera draws, one bit per layer. By default everything but the off-screen
+    /// layer, which only cameras that render into textures are meant to see.
+    /// </summary>
+    public int cullingMask { get; set; } = ~(1 << LayerMask.OffscreenLayer);
+
+    /// <summary>
+    /// When set, the camera is an off-screen one: it never draws to the screen, only into this texture when
+    /// <see cref="Render"/> is called. The texture's size is the picture's size.
+    /// </summary>
+    public Texture2D? targetTexture { get; set; }
+
+    public int pixelWidth => targetTexture?.width ?? World.Require.ScreenWidth;
+    public int pixelHeight => targetTexture?.height ?? World.Require.ScreenHeight;
     public float aspect => pixelWidth / (float)Math.Max(1, pixelHeight);
 
-    /// <summary>The camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>Whether an object's layer is one this camera draws.</summary>
+    public bool Sees(GameObject go) => (cullingMask & (1 << go.layer)) != 0;
+
+    /// <summary>
+    /// Renders the camera once, now, into <see cref="targetTexture"/>: the objects of its layers, then every
+    /// canvas whose <see cref="Canvas.targetCamera"/> it is. The texture's pixels hold the picture afterwards
+    /// (blank on a host without a screen). False when there is no target, or the driver cannot render off-screen
+    /// (the texture is then left as it was).
+    /// </summary>
+    public bool Render()
+    {
+        if (targetTexture == null || IsDestroying) return false;
+        return gameObject.World.Offscreen.Render(this);
+    }
+
+    internal override void OnComponentDestroyed() => gameObject.World.Offscreen.Forget(this);
+
+    /// <summary>The camera tagged "MainCamera", else the first enabled camera (off-screen cameras are never main).</summary>
     public static Camera? main
     {
         get
@@ -34,7 +63,7 @@ public sealed class Camera : Component
             Camera? first = null;
             foreach (var c in w.Registries.Cameras)
             {
-                if (c.IsDestroying || !c.gameObject.activeInHierarchy) continue;
+                if (c.IsDestroying || !c.gameObject.activeInHierarchy || c.targetTexture != null) continue;
                 if (c.gameObject.tag == "MainCamera") return c;
                 first ??= c;
             }

@@ -38,6 +38,12 @@ public sealed class Texture2D
     /// <summary>Marks the pixels changed.</summary>
     public void Apply() => Version++;
 
+    /// <summary>
+    /// Frees the texture's copy on the drawing device now (it is made again if the texture is drawn later). For
+    /// pictures that go with their scene, so they do not wait to fall out of use.
+    /// </summary>
+    public void Release() => World.Current?.Offscreen.Release(this);
+
     public static uint Pack(Color c)
     {
         var (r, g, b, a) = c.ToBytes();

@@ -31,6 +31,19 @@ public sealed class TrailRenderer : Renderer, IEngineTick
 
     public void Clear() { m_Start = 0; m_Count = 0; }
 
+    /// <summary>
+    /// Adds a point after the newest, as if the object had passed there <paramref name="age"/> seconds ago (a trail
+    /// laid out by hand, for a still picture of something in motion). Add them from the oldest to the newest.
+    /// </summary>
+    public void AddPoint(Vector3 position, float age)
+    {
+        if (m_Count == MaxPoints) { m_Start = (m_Start + 1) % MaxPoints; m_Count--; }
+        int at = (m_Start + m_Count) % MaxPoints;
+        m_Points[at] = position;
+        m_Ages[at] = age;
+        m_Count++;
+    }
+
     internal override void OnAttached() => gameObject.World.AddTick(this);
     internal override void OnComponentDestroyed() => gameObject.World.RemoveTick(this);
 

@@ -3,12 +3,12 @@ namespace Quarlex.Engine;
 /// <summary>Live components by kind, for the backend to draw and play without searching the object tree.</summary>
 public sealed class ComponentRegistries
 {
-    public readonly List<Camera> Cameras = new();
-    public readonly List<Renderer> Renderers = new();
-    public readonly List<Light> Lights = new();
-    public readonly List<Canvas> Canvases = new();
-    public readonly List<ParticleSystem> ParticleSystems = new();
-    public readonly List<AudioSource> AudioSources = new();
+    public List<Camera> Cameras { get; } = new();
+    public List<Renderer> Renderers { get; } = new();
+    public List<Light> Lights { get; } = new();
+    public List<Canvas> Canvases { get; } = new();
+    public List<ParticleSystem> ParticleSystems { get; } = new();
+    public List<AudioSource> AudioSources { get; } = new();
 
     internal void Add(Component c)
     {

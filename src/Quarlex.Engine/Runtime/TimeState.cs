@@ -6,15 +6,15 @@ public sealed class TimeState
     /// <summary>Frame times longer than this are clamped, so a stall does not throw objects through walls.</summary>
     public const float MaximumDeltaTime = 0.1f;
 
-    public double Time;
-    public double UnscaledTime;
-    public float DeltaTime;
-    public float UnscaledDeltaTime;
-    public float TimeScale = 1f;
-    public float FixedDeltaTime = 0.02f;
-    public bool InFixedStep;
-    public int FrameCount;
-    public double FixedAccumulator;
-    public int TargetFrameRate = 60;
+    public double Time { get; set; }
+    public double UnscaledTime { get; set; }
+    public float DeltaTime { get; set; }
+    public float UnscaledDeltaTime { get; set; }
+    public float TimeScale { get; set; } = 1f;
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public bool InFixedStep { get; set; }
+    public int FrameCount { get; set; }
+    public double FixedAccumulator { get; set; }
+    public int TargetFrameRate { get; set; } = 60;
     internal Func<double> RealTime = () => 0;
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quarlex.Engine;
 
@@ -31,6 +32,7 @@ public sealed partial class World
     private PreferenceStore? m_Preferences;
     private bool m_HasFocus = true;
     private bool? m_PendingFocus;
+    private IOffscreenRenderer m_Offscreen;
 
     /// <summary>Builds the world and every part it owns; nothing runs until the first <see cref="Frame"/>.</summary>
     public World(PlatformInfo? platform = null)
@@ -49,6 +51,7 @@ public sealed partial class World
         m_Ticks = new EngineTicks(this);
         Profiler = new FrameProfiler();
         FontMetrics = new ApproximateFontMetrics();
+        m_Offscreen = new BlankOffscreenRenderer();
         // The preference store is opened on first use (Preferences), so a caller can hand in its own before that.
     }
 
@@ -73,6 +76,17 @@ public sealed partial class World
 
     /// <summary>Font measurements for text layout; the backend supplies real ones.</summary>
     public IFontMetrics FontMetrics { get; set; }
+
+    /// <summary>
+    /// What renders off-screen cameras into their textures: blank pictures until a backend sets its own, and again
+    /// once it is set back to null (the backend's device has gone).
+    /// </summary>
+    [AllowNull]
+    public IOffscreenRenderer Offscreen
+    {
+        get => m_Offscreen;
+        set => m_Offscreen = value ?? new BlankOffscreenRenderer();
+    }
 
     /// <summary>The player's preference store (in the data folder unless set otherwise).</summary>
     public PreferenceStore Preferences
@@ -342,13 +356,13 @@ public sealed partial class World
 
     internal void RemoveTick(IEngineTick t) => m_Ticks.Remove(t);
 
-    internal void MarkPersistent(GameObject go)
+    internal static void MarkPersistent(GameObject go)
     {
         var root = go.transform.root.gameObject;
         SetScene(root.transform, null);
     }
 
-    internal void SetSceneOfTree(Transform t, string? scene) => SetScene(t, scene);
+    internal static void SetSceneOfTree(Transform t, string? scene) => SetScene(t, scene);
 
     private static void SetScene(Transform t, string? scene)
     {

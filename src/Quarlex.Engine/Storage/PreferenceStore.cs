@@ -7,7 +7,8 @@ namespace Quarlex.Engine;
 /// A key-value store of ints, floats and texts in one JSON file. Read once; every <see cref="Save"/> writes a
 /// temporary file, flushes it to disk and renames it over the record, keeping the previous record as ".bak".
 /// A file that cannot be read is moved aside (".bad-…"), the next good copy or the defaults are used, and one
-/// log line says so.
+/// log line says so. A store that keeps its changes in memory only (<see cref="MemoryOnly"/>) reads its file the
+/// same way but never writes, moves or deletes anything on disk.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -29,7 +30,16 @@ public sealed class PreferenceStore
     private bool m_Loaded;
     private bool m_WriteFailedLogged;
 
-    public PreferenceStore(string? filePath) => FilePath = filePath;
+    public PreferenceStore(string? filePath, MemoryOnlyReason memoryOnly = MemoryOnlyReason.None)
+    {
+        FilePath = filePath;
+        MemoryOnly = memoryOnly;
+    }
+
+    /// <summary>Why changes stay in memory on this run; <see cref="MemoryOnlyReason.None"/> when they are saved.</summary>
+    public MemoryOnlyReason MemoryOnly { get; }
+
+    private bool ReadOnly => MemoryOnly != MemoryOnlyReason.None;
 
     /// <summary>The record file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
@@ -95,6 +105,7 @@ public sealed class PreferenceStore
     {
         EnsureLoaded();
         if (FilePath == null) { HasUnsavedChanges = false; return true; }
+        if (ReadOnly) return false; // said once, when the run began
         string? failure = AtomicFile.TryWrite(FilePath, Serialize(), keepBackup: true);
         if (failure == null)
         {
@@ -163,19 +174,26 @@ public sealed class PreferenceStore
                 if (candidate == bak) DevLog.Warn($"preferences restored from {Path.GetFileName(candidate)}");
                 // Entries of the wrong shape read as missing, and the next save would drop them for good: a copy
                 // of the file as it was is kept, so nothing the player had is lost without a trace.
-                if (dropped > 0)
+                if (dropped > 0 && !ReadOnly)
                 {
                     string copy = DataFile.KeepAside(candidate, copy: true);
                     DevLog.Warn($"preferences file {Path.GetFileName(candidate)}: {dropped} entr{(dropped == 1 ? "y" : "ies")} cannot be read and use defaults; a copy is kept as {copy}");
                 }
-                if (candidate != tmp) TryDelete(tmp);
+                if (candidate != tmp && !ReadOnly) TryDelete(tmp);
                 return;
             }
             if (candidate == tmp)
             {
-                // An unfinished save; the record before it is what loads.
+                // An unfinished save (or, for a second copy, one that the first is making right now); the record
+                // before it is what loads.
+                if (ReadOnly) continue;
                 DevLog.Warn("an unfinished preferences save was found and ignored");
                 TryDelete(tmp);
+                continue;
+            }
+            if (ReadOnly)
+            {
+                DevLog.Warn($"preferences file {Path.GetFileName(candidate)} cannot be read ({problem}); left as it is");
                 continue;
             }
             // Moved, not copied: the next save must not find it under its own name and keep it as the backup.

@@ -3,9 +3,10 @@ namespace Quarlex.Engine;
 /// <summary>Measurements without fonts (headless runs): half an em for Latin, a full em for wide scripts.</summary>
 public sealed class ApproximateFontMetrics : IFontMetrics
 {
-    public float Advance(int cp, float size) => IsWide(cp) ? size : (cp == ' ' ? size * 0.28f : size * 0.55f);
-    public float LineHeight(float size) => size * 1.2f;
-    public bool HasGlyph(int cp) => true;
+    public float Advance(int codepoint, float fontSize) =>
+        IsWide(codepoint) ? fontSize : (codepoint == ' ' ? fontSize * 0.28f : fontSize * 0.55f);
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+    public bool HasGlyph(int codepoint) => true;
 
     /// <summary>Han, kana, Hangul and full-width forms.</summary>
     public static bool IsWide(int cp) =>

@@ -27,6 +27,25 @@ public sealed class Canvas : Component
         }
     }
 
+    private Camera? m_TargetCamera;
+
+    /// <summary>
+    /// When set, the canvas is part of that off-screen camera's picture: it is fitted to the camera's target
+    /// texture and drawn only when the camera renders, never on the screen, and it takes no touches.
+    /// </summary>
+    public Camera? targetCamera
+    {
+        get => m_TargetCamera;
+        set
+        {
+            m_TargetCamera = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Whether the screen's interface pass draws this canvas and routes touches to it.</summary>
+    internal bool IsOnScreen => enabled && m_TargetCamera == null && !IsDestroying && gameObject.activeInHierarchy;
+
     /// <summary>When the canvas was registered; breaks ties of equal sorting order.</summary>
     internal int Sequence { get; set; }
 
@@ -41,11 +60,12 @@ public sealed class Canvas : Component
         Refresh();
     }
 
-    /// <summary>Fits the canvas to the current screen.</summary>
+    /// <summary>Fits the canvas to the current screen, or to its camera's picture.</summary>
     public void Refresh()
     {
         var w = gameObject.World;
-        float sw = w.ScreenWidth, sh = w.ScreenHeight;
+        var target = m_TargetCamera?.targetTexture;
+        float sw = target?.width ?? w.ScreenWidth, sh = target?.height ?? w.ScreenHeight;
         scaleFactor = sh / ReferenceHeight;
         var rt = rectTransform;
         rt.pivot = new Vector2(0.5f, 0.5f);
@@ -54,6 +74,14 @@ public sealed class Canvas : Component
         rt.localPosition = new Vector3(sw * 0.5f, sh * 0.5f, 0f);
         rt.ForceDirty();
         rt.LayoutVersion++;
+    }
+
+    /// <summary>Fits the canvas again when its camera's picture changed size since the last fit.</summary>
+    internal void RefreshForTarget()
+    {
+        var target = m_TargetCamera?.targetTexture;
+        if (target == null) return;
+        if (MathF.Abs(rectTransform.localPosition.X * 2f - target.width) > 0.5f || MathF.Abs(rectTransform.localPosition.Y * 2f - target.height) > 0.5f) Refresh();
     }
 
     /// <summary>The canvas-local point (reference units, origin at the centre) of a screen pixel.</summary>

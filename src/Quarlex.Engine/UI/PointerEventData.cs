@@ -5,12 +5,12 @@ namespace Quarlex.Engine;
 /// <summary>A press, drag or release on the interface, in screen pixels (y up).</summary>
 public sealed class PointerEventData
 {
-    public int pointerId;
-    public Vector2 position;
-    public Vector2 delta;
-    public Vector2 pressPosition;
-    public bool dragging;
-    public GameObject? pointerPress;
-    public GameObject? pointerDrag;
-    public bool eligibleForClick;
+    public int pointerId { get; set; }
+    public Vector2 position { get; set; }
+    public Vector2 delta { get; set; }
+    public Vector2 pressPosition { get; set; }
+    public bool dragging { get; set; }
+    public GameObject? pointerPress { get; set; }
+    public GameObject? pointerDrag { get; set; }
+    public bool eligibleForClick { get; set; }
 }

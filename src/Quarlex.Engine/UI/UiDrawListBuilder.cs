@@ -12,7 +12,11 @@ internal sealed class UiDrawListBuilder
     private readonly World m_World;
     private readonly UiDrawList m_DrawList = new();
 
-    internal UiDrawListBuilder(World world) => m_World = world;
+    internal UiDrawListBuilder(World world)
+    {
+        m_World = world;
+        m_Out = m_DrawList;
+    }
 
     internal UiDrawList DrawList => m_DrawList;
 
@@ -22,10 +26,33 @@ internal sealed class UiDrawListBuilder
         m_DrawList.Clear();
         foreach (var canvas in m_World.Registries.Canvases)
         {
-            if (!canvas.enabled || canvas.IsDestroying || !canvas.gameObject.activeInHierarchy) continue;
+            if (!canvas.IsOnScreen) continue;
             Walk(canvas.transform, 1f, false, default, hits: null);
         }
         return m_DrawList;
+    }
+
+    // The list the walk adds to: the screen's, or an off-screen camera's while it is built.
+    private UiDrawList m_Out;
+    private readonly UiDrawList m_CameraDrawList = new();
+
+    /// <summary>
+    /// The draw list of the canvases an off-screen camera renders, in the pixels of its target texture (the
+    /// backend calls it when the camera renders; the list is reused by the next call).
+    /// </summary>
+    internal UiDrawList Build(Camera camera)
+    {
+        var list = m_CameraDrawList;
+        list.Clear();
+        foreach (var canvas in m_World.Registries.Canvases)
+        {
+            if (canvas.targetCamera != camera || !canvas.enabled || canvas.IsDestroying || !canvas.gameObject.activeInHierarchy) continue;
+            canvas.RefreshForTarget();
+            m_Out = list;
+            try { Walk(canvas.transform, 1f, false, default, hits: null); }
+            finally { m_Out = m_DrawList; }
+        }
+        return list;
     }
 
     private void Walk(Transform t, float alpha, bool hasClip, Rect clip, List<Graphic>? hits, bool blocked = false)
@@ -74,7 +101,7 @@ internal sealed class UiDrawListBuilder
 
     private void EmitClip(bool has, Rect r)
     {
-        ref var it = ref m_DrawList.Add();
+        ref var it = ref m_Out.Add();
         it.Kind = UiDrawKind.Clip;
         it.HasClip = has;
         it.ClipRect = r;
@@ -132,7 +159,7 @@ internal sealed class UiDrawListBuilder
 
     private void AddText(Text text, Vector3 origin, float scale, Color color, Vector2 offset)
     {
-        ref var it = ref m_DrawList.Add();
+        ref var it = ref m_Out.Add();
         it.Kind = UiDrawKind.Text;
         it.Text = text;
         it.Origin = new Vector2(origin.X + offset.X, origin.Y + offset.Y);
@@ -210,7 +237,7 @@ internal sealed class UiDrawListBuilder
     private void EmitQuad(RectTransform rt, Rect r, Texture2D tex, Color color, Material? mat, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3)
     {
         var m = rt.localToWorldMatrix;
-        ref var it = ref m_DrawList.Add();
+        ref var it = ref m_Out.Add();
         it.Kind = UiDrawKind.Quad;
         it.P0 = Vec.XY(Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m));
         it.P1 = Vec.XY(Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m));

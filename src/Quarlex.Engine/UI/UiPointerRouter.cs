@@ -33,7 +33,7 @@ internal sealed class UiPointerRouter
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = canvases[ci];
-            if (!canvas.enabled || canvas.IsDestroying || !canvas.gameObject.activeInHierarchy) continue;
+            if (!canvas.IsOnScreen) continue;
             m_HitCandidates.Clear();
             m_Drawing.CollectHits(canvas.transform, m_HitCandidates);
             for (int i = m_HitCandidates.Count - 1; i >= 0; i--)

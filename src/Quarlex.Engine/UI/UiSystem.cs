@@ -32,6 +32,12 @@ public sealed class UiSystem
     /// <summary>Rebuilds the draw list from the canvases (the backend calls it once per drawn frame).</summary>
     public UiDrawList BuildDrawList() => m_Drawing.Build();
 
+    /// <summary>
+    /// The draw list of the canvases an off-screen camera renders, in the pixels of its target texture (the
+    /// backend calls it when the camera renders; the list is reused by the next call).
+    /// </summary>
+    public UiDrawList BuildDrawList(Camera camera) => m_Drawing.Build(camera);
+
     /// <summary>The topmost touchable graphic under a screen point, or null.</summary>
     public Graphic? RaycastGraphic(Vector2 screen) => m_Pointers.RaycastGraphic(screen);
 

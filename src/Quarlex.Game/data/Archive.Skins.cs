@@ -117,7 +117,13 @@ public static partial class Archive
         {
             if (s_BulletAD != null) return s_BulletAD;
             var counts = new int[BulletCount];
-            for (int i = 0; i < BulletCount; i++) counts[i] = PlayerPrefs.GetInt(s_AdKeys[i], 0);
+            bool corrected = false;
+            for (int i = 0; i < BulletCount; i++)
+            {
+                counts[i] = ReadCount(s_AdKeys[i]);
+                if (counts[i] == 0 && PlayerPrefs.GetInt(s_AdKeys[i], 0) != 0) { PlayerPrefs.SetInt(s_AdKeys[i], 0); corrected = true; }
+            }
+            if (corrected) PlayerPrefs.Save(); // said once: the next start reads the corrected count
             s_BulletAD = counts;
             return counts;
         }

@@ -76,33 +76,39 @@ public static partial class Archive
         s_HasSetLanguageByArea = NotLoaded;
         s_DeviceId = "";
         ResetSkinStatics();
+        ResetHistoryStatics();
     }
 
-    /// <summary>Reads every key of the record (its default when absent), then writes them all back.</summary>
+    /// <summary>
+    /// Reads every key of the record (its default when absent), then writes them all back. A stored value outside
+    /// what its key can mean is damage: it is logged and read as its default or the nearest good value (see
+    /// <c>Archive.Checks.cs</c>). The record counts as loaded before the save, so nothing that saving reads can set
+    /// off a second load, whatever the file holds.
+    /// </summary>
     private static void Load()
     {
-        s_BestScore = PlayerPrefs.GetInt(KeyBestScore, 0);
+        s_Loaded = true;
+        s_BestScore = ReadCount(KeyBestScore);
         s_Voice = ReadVoice();
-        s_Bullet = PlayerPrefs.GetInt(KeyBullet, 0);
-        s_Coin = PlayerPrefs.GetInt(KeyCoin, 0);
-        s_BulletThatIHave0 = PlayerPrefs.GetInt(KeyBulletThatIHave0, 1);
-        s_BulletThatIHave1 = PlayerPrefs.GetInt(KeyBulletThatIHave1, 0);
-        s_CoinRebornCount = PlayerPrefs.GetInt(KeyCoinRebornCount, 0);
-        s_ADRebornCount = PlayerPrefs.GetInt(KeyADRebornCount, 0);
-        s_HasWatchTeach = PlayerPrefs.GetInt(KeyHasWatchTeach, 0);
-        s_CubeTutorial = PlayerPrefs.GetInt(KeyCubeTutorial, 0);
-        s_HasTrackFirstLaunch = PlayerPrefs.GetInt(KeyHasTrackFirstLaunch, 0);
-        s_UnlockProMode = PlayerPrefs.GetInt(KeyUnlockProMode, 0);
-        s_BulletBuyCount = PlayerPrefs.GetInt(KeyBulletBuyCount, 0);
-        s_FreeGiftGetCount = PlayerPrefs.GetInt(KeyFreeGiftGetCount, 0);
-        s_LastFreeGiftGetTime = PlayerPrefs.GetString(KeyLastFreeGiftGetTime, RecordTime.Format(RecordTime.Now));
-        s_PlayedRoundCount = PlayerPrefs.GetInt(KeyPlayedRoundCount, 0);
-        s_Language = PlayerPrefs.GetInt(KeyLanguage, SystemLanguage.English);
-        s_HasSetLanguageByArea = PlayerPrefs.GetInt(KeyHasSetLanguageByArea, 0);
+        s_Bullet = ReadSkinChoice();
+        s_Coin = ReadCount(KeyCoin);
+        s_BulletThatIHave0 = ReadBits(KeyBulletThatIHave0, 1, BitsInFirstWord);
+        s_BulletThatIHave1 = ReadBits(KeyBulletThatIHave1, 0, BulletCount - BitsInFirstWord);
+        s_CoinRebornCount = ReadCount(KeyCoinRebornCount);
+        s_ADRebornCount = ReadCount(KeyADRebornCount);
+        s_HasWatchTeach = ReadFlag(KeyHasWatchTeach, anyNonZeroIsTrue: true);
+        s_CubeTutorial = ReadFlag(KeyCubeTutorial);
+        s_HasTrackFirstLaunch = ReadFlag(KeyHasTrackFirstLaunch);
+        s_UnlockProMode = ReadProMode();
+        s_BulletBuyCount = ReadCount(KeyBulletBuyCount);
+        s_FreeGiftGetCount = ReadCount(KeyFreeGiftGetCount);
+        s_LastFreeGiftGetTime = ReadGiftTime();
+        s_PlayedRoundCount = ReadCount(KeyPlayedRoundCount);
+        s_Language = ReadLanguage();
+        s_HasSetLanguageByArea = ReadFlag(KeyHasSetLanguageByArea);
         s_DeviceId = PlayerPrefs.GetString(KeyDeviceId, "");
         // A random id of this installation for analytics, made once; never anything read from the hardware.
         if (s_DeviceId.Length == 0) s_DeviceId = Guid.NewGuid().ToString("D");
-        s_Loaded = true;
         Save();
     }
 
@@ -110,7 +116,7 @@ public static partial class Archive
     {
         string text = PlayerPrefs.GetString(KeyVoice, "True");
         if (bool.TryParse(text, out bool on)) return on;
-        DevLog.Warn($"stored sound switch \"{text}\" is not True or False; sound stays on");
+        DevLog.Warn($"stored sound switch \"{LogText.Clip(text)}\" is not True or False; sound stays on");
         return true;
     }
 
@@ -124,7 +130,7 @@ public static partial class Archive
     public static void Save()
     {
         EnsureLoaded();
-        PlayerPrefs.SetInt(KeyBestScore, BestScore);
+        PlayerPrefs.SetInt(KeyBestScore, s_BestScore);
         PlayerPrefs.SetString(KeyVoice, s_Voice == false ? "False" : "True");
         PlayerPrefs.SetInt(KeyBullet, s_Bullet);
         PlayerPrefs.SetInt(KeyCoin, s_Coin);
@@ -156,48 +162,64 @@ public static partial class Archive
 
     public static int BestScore
     {
-        get { if (s_BestScore == NotLoaded) Load(); return s_BestScore; }
+        get { EnsureLoaded(); return s_BestScore; }
     }
 
     /// <summary>Stores a new best score. Before the record was read it does nothing: callers read BestScore first.</summary>
     public static void NewBest(int bestScore)
     {
-        if (s_BestScore == NotLoaded) return;
-        s_BestScore = bestScore;
+        if (!s_Loaded) return;
+        s_BestScore = Math.Max(0, bestScore);
         Save();
     }
 
     /// <summary>The sound switch.</summary>
     public static bool Voice
     {
-        get { if (s_Voice == null) Load(); return s_Voice!.Value; }
+        get { EnsureLoaded(); return s_Voice!.Value; }
         set { EnsureLoaded(); s_Voice = value; Save(); }
     }
 
     /// <summary>The selected skin, 0–47, or -1 for a random owned skin each round.</summary>
     public static int Bullet
     {
-        get { if (s_Bullet == BulletNotLoaded) Load(); return s_Bullet; }
-        set { EnsureLoaded(); s_Bullet = value; Save(); }
+        get { EnsureLoaded(); return s_Bullet; }
+        set
+        {
+            EnsureLoaded();
+            if (!IsSkinChoice(value))
+            {
+                DevLog.Warn($"there is no skin {value} to select; the selection stays {s_Bullet}");
+                return;
+            }
+            s_Bullet = value;
+            Save();
+        }
     }
 
-    /// <summary>The coin balance (move coins through <see cref="CoinData"/>).</summary>
+    /// <summary>The coin balance (move coins through <see cref="CoinData"/>); never below 0.</summary>
     public static int Coin
     {
-        get { if (s_Coin == NotLoaded) Load(); return s_Coin; }
-        set { EnsureLoaded(); s_Coin = value; SaveCoin(); }
+        get { EnsureLoaded(); return s_Coin; }
+        set
+        {
+            EnsureLoaded();
+            if (value < 0) DevLog.Warn($"a coin balance of {value} was asked for; it stays at 0");
+            s_Coin = Math.Max(0, value);
+            SaveCoin();
+        }
     }
 
     public static int PlayedRoundCount
     {
-        get { if (s_PlayedRoundCount == NotLoaded) Load(); return s_PlayedRoundCount; }
+        get { EnsureLoaded(); return s_PlayedRoundCount; }
         set { EnsureLoaded(); s_PlayedRoundCount = value; Save(); }
     }
 
     /// <summary>The tutorial was completed. Only true is accepted; false changes nothing.</summary>
     public static bool HasWatchTeach
     {
-        get { if (s_HasWatchTeach == NotLoaded) Load(); return s_HasWatchTeach != 0; }
+        get { EnsureLoaded(); return s_HasWatchTeach != 0; }
         set
         {
             if (!value) return;
@@ -209,60 +231,70 @@ public static partial class Archive
 
     public static int CoinRebornCount
     {
-        get { if (s_CoinRebornCount == NotLoaded) Load(); return s_CoinRebornCount; }
+        get { EnsureLoaded(); return s_CoinRebornCount; }
         set { EnsureLoaded(); s_CoinRebornCount = value; Save(); }
     }
 
     public static int ADRebornCount
     {
-        get { if (s_ADRebornCount == NotLoaded) Load(); return s_ADRebornCount; }
+        get { EnsureLoaded(); return s_ADRebornCount; }
         set { EnsureLoaded(); s_ADRebornCount = value; Save(); }
     }
 
     public static int BulletBuyCount
     {
-        get { if (s_BulletBuyCount == NotLoaded) Load(); return s_BulletBuyCount; }
+        get { EnsureLoaded(); return s_BulletBuyCount; }
         set { EnsureLoaded(); s_BulletBuyCount = value; Save(); }
     }
 
     /// <summary>The brick-help panel has been opened once.</summary>
     public static bool CubeTutorial
     {
-        get { if (s_CubeTutorial == NotLoaded) Load(); return s_CubeTutorial == 1; }
+        get { EnsureLoaded(); return s_CubeTutorial == 1; }
         set { EnsureLoaded(); s_CubeTutorial = value ? 1 : 0; Save(); }
     }
 
     /// <summary>When the free gift was last opened, as stored (see <see cref="RecordTime"/> and <see cref="FreeGift"/>).</summary>
     public static string LastFreeGiftGetTime
     {
-        get { if (s_LastFreeGiftGetTime.Length == 0) Load(); return s_LastFreeGiftGetTime; }
+        get { EnsureLoaded(); return s_LastFreeGiftGetTime; }
         set { EnsureLoaded(); s_LastFreeGiftGetTime = value ?? ""; Save(); }
     }
 
     public static int FreeGiftGetCount
     {
-        get { if (s_FreeGiftGetCount == NotLoaded) Load(); return s_FreeGiftGetCount; }
+        get { EnsureLoaded(); return s_FreeGiftGetCount; }
         set { EnsureLoaded(); s_FreeGiftGetCount = value; Save(); }
     }
 
     /// <summary>The language was once taken from the system language. False keeps the stored value.</summary>
     public static bool HasSetLanguageByArea
     {
-        get { if (s_HasSetLanguageByArea == NotLoaded) Load(); return s_HasSetLanguageByArea == 1; }
+        get { EnsureLoaded(); return s_HasSetLanguageByArea == 1; }
         set { EnsureLoaded(); if (value) s_HasSetLanguageByArea = 1; Save(); }
     }
 
     /// <summary>The language as a system-language code (10 English).</summary>
     public static int Language
     {
-        get { if (s_Language == NotLoaded) Load(); return s_Language; }
-        set { EnsureLoaded(); s_Language = value; Save(); }
+        get { EnsureLoaded(); return s_Language; }
+        set
+        {
+            EnsureLoaded();
+            if (!SystemLanguage.IsCode(value))
+            {
+                DevLog.Warn($"{value} is not a system-language code; the language stays {s_Language}");
+                return;
+            }
+            s_Language = value;
+            Save();
+        }
     }
 
     /// <summary>The first launch has been reported. False keeps the stored value.</summary>
     public static bool HasTrackFirstLaunch
     {
-        get { if (s_HasTrackFirstLaunch == NotLoaded) Load(); return s_HasTrackFirstLaunch == 1; }
+        get { EnsureLoaded(); return s_HasTrackFirstLaunch == 1; }
         set { EnsureLoaded(); if (value) s_HasTrackFirstLaunch = 1; Save(); }
     }
 
@@ -270,19 +302,19 @@ public static partial class Archive
     public static bool UnlockProMode
     {
         // A locked mode is stored as -1, the not-loaded mark: the load flag keeps that from reloading on every read.
-        get { if (s_UnlockProMode == NotLoaded && !s_Loaded) Load(); return s_UnlockProMode == 1; }
+        get { EnsureLoaded(); return s_UnlockProMode == 1; }
         set { EnsureLoaded(); s_UnlockProMode = value ? 1 : -1; Save(); }
     }
 
     /// <summary>A random identifier of this installation for analytics, made on first start and kept.</summary>
     public static string DeviceId
     {
-        get { if (s_DeviceId.Length == 0) Load(); return s_DeviceId; }
+        get { EnsureLoaded(); return s_DeviceId; }
     }
 
     /// <summary>
-    /// Clears best score, selected skin, coins, paid continues and the tutorial, help and first-launch flags.
-    /// Skins, advertisement counters, language, sound, the gift clock and the professional mode stay.
+    /// Clears best score, the history of rounds, selected skin, coins, paid continues and the tutorial, help and
+    /// first-launch flags. Skins, advertisement counters, language, sound, the gift clock and the professional mode stay.
     /// </summary>
     public static void ResetArchive()
     {
@@ -294,6 +326,9 @@ public static partial class Archive
         s_HasWatchTeach = 0;
         s_CubeTutorial = 0;
         s_HasTrackFirstLaunch = 0;
+        // The chart of the last rounds marks the best score: both go together.
+        s_RoundHistory = new List<int>(RoundHistoryCap + 1);
+        PlayerPrefs.SetString(KeyRoundHistory, "");
         Save();
     }
 }

@@ -21,10 +21,13 @@ public sealed class CoinData
     /// <summary>The current balance.</summary>
     public int Count => Archive.Coin;
 
-    /// <summary>Adds coins (saved at once) and reports the gain with its reason.</summary>
+    /// <summary>Adds coins (saved at once) and reports the gain with its reason. The balance stops at the largest int.</summary>
     public void GetCoin(int value, string reason)
     {
-        Archive.Coin += value;
+        long sum = (long)Archive.Coin + value;
+        if (sum > int.MaxValue) DevLog.Warn($"the coin balance is full: {value} coins more would pass {int.MaxValue}; it stays there");
+        // Worked out in 64 bits: near the limit an int sum would wrap round to a large negative balance.
+        Archive.Coin = (int)Math.Clamp(sum, 0, int.MaxValue);
         LogEventManager.Coin(reason, LogEventManager.ConsumptionTypeIn, value);
     }
 
@@ -34,13 +37,13 @@ public sealed class CoinData
     /// </summary>
     public void ConsumeCoin(int value, VoidDelegate? callback, string reason)
     {
-        if (Archive.Coin - value < 0)
+        if ((long)Archive.Coin - value < 0)
         {
             DevLog.Line("Coin not enough");
             CoinNotEnough.Ins?.Show();
             return;
         }
-        Archive.Coin -= value; // the setter writes the balance and flushes
+        Archive.Coin = (int)Math.Clamp((long)Archive.Coin - value, 0, int.MaxValue); // the setter writes the balance and flushes
         callback?.Invoke();
         LogEventManager.Coin(reason, LogEventManager.ConsumptionTypeOut, value);
         LogEventManager.CoinConsume(value);

@@ -24,16 +24,21 @@ public static class FreeGift
 
     /// <summary>
     /// When the last gift was opened. A stored text that cannot be read counts as now: it is logged once and
-    /// rewritten, so the clock starts again instead of breaking.
+    /// rewritten, so the clock starts again instead of breaking. A time after now (the system clock was set back
+    /// since) is taken as now and rewritten too, so the wait is never longer than one interval.
     /// </summary>
     public static DateTime LastGiftTime
     {
         get
         {
             string text = Archive.LastFreeGiftGetTime;
-            if (RecordTime.TryParse(text, out var time)) return time;
             var now = RecordTime.Now;
-            DevLog.Warn($"the free-gift clock \"{text}\" cannot be read; it starts again now");
+            if (RecordTime.TryParse(text, out var time))
+            {
+                if (time <= now) return time;
+                DevLog.Warn($"the free-gift clock \"{LogText.Clip(text)}\" lies in the future (the system clock went back); it starts again now");
+            }
+            else DevLog.Warn($"the free-gift clock \"{LogText.Clip(text)}\" cannot be read; it starts again now");
             Archive.LastFreeGiftGetTime = RecordTime.Format(now);
             return now;
         }
@@ -56,6 +61,20 @@ public static class FreeGift
         else Archive.FreeGiftGetCount += 1;
         LastGiftTime = RecordTime.Now;
         return CurntGiftValue;
+    }
+
+    /// <summary>
+    /// Starts the wait for the next gift again from now without counting another gift in the streak (a gift
+    /// doubled by a video is still one gift).
+    /// </summary>
+    public static void RestartClock() => LastGiftTime = RecordTime.Now;
+
+    /// <summary>Whole hours and the minutes beyond them of a wait (seconds dropped); nothing is left of a negative one.</summary>
+    public static (int hours, int minutes) HoursAndMinutes(TimeSpan left)
+    {
+        if (left <= TimeSpan.Zero) return (0, 0);
+        long minutes = (long)left.TotalMinutes;
+        return ((int)Math.Min(int.MaxValue, minutes / 60), (int)(minutes % 60));
     }
 
     /// <summary>Moves the stored clock back (the next gift comes that much sooner).</summary>

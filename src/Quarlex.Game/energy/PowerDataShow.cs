@@ -15,9 +15,9 @@ public sealed class PowerDataShow : MyBehavier
 
     private int s_LastPower;
     private float s_MainRatio;
-    private readonly float s_TargetRatio = 0f;
+    private const float s_TargetRatio = 0f;
     private float s_MaxImageRatio;
-    private readonly float s_TargetMaxImageRatio = 0f;
+    private const float s_TargetMaxImageRatio = 0f;
 
     public new Text? m_Text;
     public RectTransform? m_MaxImage;

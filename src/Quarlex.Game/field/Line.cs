@@ -24,6 +24,9 @@ public sealed class Line : MyBehavier
     /// <summary>Rows broken by any means in this process; nothing clears it (the run report reads it).</summary>
     public static int s_TotalBrokenLines;
 
+    /// <summary>Power strikes set off in this process (a miss with stored energy); nothing clears it.</summary>
+    public static int s_TotalStrikes;
+
     /// <summary>A chain row has just broken: the next front row breaks too if it is a chain row.</summary>
     public static bool s_InChainState;
 
@@ -62,6 +65,7 @@ public sealed class Line : MyBehavier
     {
         LineBreakCount = 0;
         s_TotalBrokenLines = 0;
+        s_TotalStrikes = 0;
         ClearStrikeState();
         s_LineEndLayer = -1;
     }
@@ -131,6 +135,7 @@ public sealed class Line : MyBehavier
                 if (wasEmpty) map.CleanLine(m_Index);
                 else map.ClearPoint(index, m_Index);
                 GetBoomLineCount(energy);
+                s_TotalStrikes++;
                 CameraShakeBridge.Ins?.Shake(Math.Min(energy * 0.005f, 0.03f), 0.7f);
                 BottomSpeedManager.Ins?.KnockBack(Math.Min(energy, 5));
                 return;

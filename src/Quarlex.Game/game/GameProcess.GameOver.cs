@@ -45,6 +45,7 @@ public partial class GameProcess
     {
         GunRoot.Ins?.Close();
         s_GameState = state;
+        EndLifeStory();
         BottomSpeedManager.Ins?.Pause();
         TopPosManager.Ins?.Over();
         CameraDistortion.Ins?.EndEffectRightNow();
@@ -88,6 +89,8 @@ public partial class GameProcess
         GameOverPanelBotton.Ins?.Show();
         ScoreShow.Ins?.MoveDown();
         TopScore.Ins?.Show();
+        Archive.AddRoundScore(Score);
+        RoundHistoryChart.Ins?.Show();
         if (m_GameOverBG != null) m_GameOverBG.s_AlphaRatioTarget = 1f;
         ScreenShootCanvas.Ins?.Show();
         DuanZiAtTop.Ins?.Show();

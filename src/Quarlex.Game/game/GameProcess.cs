@@ -78,7 +78,12 @@ public partial class GameProcess : MyBehavier
     public int LastRoundCoinGet;
     protected int _lastCloseIndex;
 
+    /// <summary>The current round's lives, for the run report and the difficulty bench.</summary>
+    public RoundStory Story { get; } = new();
+
     private Action? m_EscapeAction;
+    private VoidIntV3Delegate? m_ComboListener;
+    private ComboData? m_ComboSource;
     private Action? m_ResumeAction;
 
     /// <summary>The pause panel is up and the game clock stands still.</summary>
@@ -160,6 +165,7 @@ public partial class GameProcess : MyBehavier
         ScoreShow.Ins?.MoveUp();
         ResetButton.Ins?.MoveDown();
         TopScore.Ins?.Hide();
+        RoundHistoryChart.Ins?.Hide();
         m_PauseButton?.SetActive(true);
         if (m_GameOverBG != null) m_GameOverBG.s_AlphaRatioTarget = 0f;
         DuanZiAtTop.Ins?.Hide();
@@ -194,6 +200,7 @@ public partial class GameProcess : MyBehavier
         var speed = BottomSpeedManager.Ins;
         if (speed != null) speed.s_IsReborn = true;
         s_GameState = 5;
+        Story.Continued();
 
         TopPosManager.Ins?.Reborn();
         ContinueCanvas.Ins?.RebornBreak();
@@ -249,6 +256,8 @@ public partial class GameProcess : MyBehavier
 
     protected override void OnDestroy()
     {
+        if (m_ComboSource != null && m_ComboListener != null) m_ComboSource.ComboGet -= m_ComboListener;
+        m_ComboSource = null;
         if (Ins == this) Ins = null;
     }
 
@@ -261,6 +270,8 @@ public partial class GameProcess : MyBehavier
         MapData.Ins.SetYOffsetAndTop(m_StartYOffset);
         ComboData.Ins?.Init(0.8f);
         ComboData.Ins?.Open();
+        m_ComboSource = ComboData.Ins;
+        if (m_ComboSource != null) m_ComboSource.ComboGet += m_ComboListener ??= (count, _) => Story.Combo(count);
         s_GameState = 1;
         BulletSelectButton.Ins?.Show();
         TutorialPanelButton.Ins?.Show();
@@ -348,7 +359,14 @@ public partial class GameProcess : MyBehavier
         gameTime = 0f;
         AnalyticsUnit.GameStart();
         uid = Rng.NewGuidText();
+        Story.BeginRound();
+        BeginLifeStory();
     }
+
+    private void BeginLifeStory() => Story.BeginLife(gameTime, m_Score, Line.s_TotalBrokenLines, Line.s_TotalStrikes);
+
+    /// <summary>The life under way ends in the round's story.</summary>
+    protected void EndLifeStory() => Story.EndLife(gameTime, m_Score, Line.s_TotalBrokenLines, Line.s_TotalStrikes);
 
     protected void RebornGameStart()
     {
@@ -367,6 +385,7 @@ public partial class GameProcess : MyBehavier
         BGMManager.Ins?.RebornContinue();
         BulletSelectButton.Ins?.Hide();
         isRebirth = true;
+        BeginLifeStory();
     }
 
     /// <summary>

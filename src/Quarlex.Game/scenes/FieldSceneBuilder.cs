@@ -211,20 +211,7 @@ public static class FieldSceneBuilder
     {
         var go = new GameObject("Firework", parent);
         go.transform.localPosition = new Vector3(x, 0f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = true;
-        ps.rateOverTime = 40f;
-        ps.shape = ParticleShape.Hemisphere;
-        ps.shapeRadius = 0.04f;
-        ps.startSpeedMin = 0.2f;
-        ps.startSpeedMax = 0.6f;
-        ps.startLifetimeMin = 0.25f;
-        ps.startLifetimeMax = 0.45f;
-        ps.startSizeMin = 0.01f;
-        ps.startSizeMax = 0.02f;
-        ps.startColor = Color.white;
-        ps.endAlphaFactor = 0f;
-        ps.maxParticles = 48;
+        var ps = Emitters.Add(go, FireworkSparks);
         go.AddComponent<ParticleSystemRenderer>().sharedMaterial = Spark("Firework", new Color(1f, 1f, 1f, 0.85f));
         return ps;
     }
@@ -302,22 +289,7 @@ public static class FieldSceneBuilder
     private static Prefab BurstTemplate() => new("BoxBurst", parent =>
     {
         var go = new GameObject("BoxBurst", parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 0.5f;
-        ps.startSpeedMin = 0.35f;
-        ps.startSpeedMax = 1.1f;
-        ps.startLifetimeMin = 0.35f;
-        ps.startLifetimeMax = 0.75f;
-        ps.startSizeMin = 0.018f;
-        ps.startSizeMax = 0.036f;
-        ps.gravity = 0.25f;
-        ps.drag = 1.5f;
-        ps.endSizeFactor = 0.3f;
-        ps.endAlphaFactor = 0f;
-        ps.angularSpeedMax = 360f;
-        ps.maxParticles = 32;
-        ps.simulationSpace = ParticleSpace.World;
+        Emitters.Add(go, BrickBurst);
         go.AddComponent<ParticleSystemRenderer>();
         return go;
     });
@@ -340,18 +312,7 @@ public static class FieldSceneBuilder
 
             var pop = new GameObject("CoinPop", go.transform);
             pop.transform.localPosition = new Vector3(0f, 0.42f, 0f);
-            var ps = pop.AddComponent<ParticleSystem>();
-            ps.shape = ParticleShape.Hemisphere;
-            ps.startSpeedMin = 0.4f;
-            ps.startSpeedMax = 0.9f;
-            ps.startLifetimeMin = 0.3f;
-            ps.startLifetimeMax = 0.5f;
-            ps.startSizeMin = 0.015f;
-            ps.startSizeMax = 0.03f;
-            ps.rateOverTime = 60f;
-            ps.duration = 0.15f;
-            ps.endAlphaFactor = 0f;
-            ps.maxParticles = 24;
+            var ps = Emitters.Add(pop, CoinSparkle);
             pop.AddComponent<ParticleSystemRenderer>().sharedMaterial = MaterialCenter.Ins?.ParticleCoinGold;
             coin.m_GetParticle = ps;
 

@@ -41,6 +41,9 @@ public static class GameScene
         ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
+        SkinPanelSceneBuilder.Build(canvas);
+        GiftSceneBuilder.Build(canvas);
+        ToySceneBuilder.Build();
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 

@@ -119,23 +119,28 @@ public static class GameSceneData
 
     // ---- wall speeds (world units per second; negative = toward the player) ----
 
-    /// <summary>Advance speed when play starts: about half a row a second, a creep a new player outruns easily.</summary>
-    public const float MinSpeed = -0.08f;
+    // Tuned by the difficulty bench (bench/README.md, "Difficulty"): rounds of the human-like players, seeds 1–200,
+    // first life's median. Aims: a new player's first life 45–120 s, a quick player's at least three minutes, and a
+    // speed that keeps growing for as long as a person can keep up, so every round ends.
+    //   before (−0.08 → −0.55 over 140 s): novice 45 s, casual 96 s, skilled 155 s (longest 408 s)
+    //   now    (−0.10 → −0.75 over 360 s): novice 58 s, casual 128 s, skilled 234 s (longest 346 s)
+
+    /// <summary>Advance speed when play starts: about seven tenths of a row a second, a creep a new player outruns.</summary>
+    public const float MinSpeed = -0.10f;
 
     /// <summary>
-    /// Advance speed after <see cref="GrowTime"/>: about 3.9 rows a second. A player landing a correct cube every
-    /// 0.25–0.3 s holds it for a while (each break also pushes the wall back a little); one slower than
-    /// 0.35 s a cube cannot, so only quick, accurate play outlasts the climb.
+    /// Advance speed after <see cref="GrowTime"/>: about 5.4 rows a second, a cube every 0.19 s, beyond what a
+    /// person's reactions sustain (a quick player with 0.2 s reactions keeps up to about 0.55, near the fourth
+    /// minute). Only the automatic player outlasts it.
     /// </summary>
-    public const float MaxSpeed = -0.55f;
+    public const float MaxSpeed = -0.75f;
 
     /// <summary>
-    /// Seconds of play over which the advance speed grows. Measured with combos, score levels and power strikes
-    /// in play and a scripted player (one cube every 0.35–0.6 s, one in ten at a wrong lane): rounds of 41–101 s,
-    /// median about 65 s over eight rounds; quick, accurate play (0.25–0.32 s, one in fifty wrong) lasts past
-    /// the end of the climb.
+    /// Seconds of play over which the advance speed grows: six minutes, longer than any measured human round, so
+    /// the wall is still speeding up when the best of them ends. A slower climb than before gives a new player a
+    /// first minute to learn in and a quick one room to show it.
     /// </summary>
-    public const float GrowTime = 140f;
+    public const float GrowTime = 360f;
 
     /// <summary>
     /// Rolling in, and closing up after the front was cleared past the arrival rays: the wall arrives within a
@@ -182,6 +187,53 @@ public static class GameSceneData
     public static readonly Color MatrixBlackCore = Color.Hex("#030604");
     public static readonly Color MatrixDepBlueEdge = Color.Hex("#B07CFF");
     public static readonly Color MatrixCoinGoldEdge = Color.Hex("#FFD84A");
+
+    // ---- particles ----
+
+    /// <summary>The soft spray of white sparks at each end of the top marker, playing while it is knocked back.</summary>
+    internal static readonly EmitterPreset FireworkSparks = new()
+    {
+        Loop = true,
+        Rate = 40f,
+        Shape = ParticleShape.Hemisphere,
+        ShapeRadius = 0.04f,
+        SpeedMin = 0.2f, SpeedMax = 0.6f,
+        LifetimeMin = 0.25f, LifetimeMax = 0.45f,
+        SizeMin = 0.01f, SizeMax = 0.02f,
+        ColorA = Color.white, ColorB = Color.white,
+        EndAlphaFactor = 0f,
+        MaxParticles = 48,
+    };
+
+    /// <summary>The burst of a brick: a puff of small flakes thrown out in every direction, falling and fading.</summary>
+    internal static readonly EmitterPreset BrickBurst = new()
+    {
+        Shape = ParticleShape.Sphere,
+        ShapeRadius = 0.5f,
+        SpeedMin = 0.35f, SpeedMax = 1.1f,
+        LifetimeMin = 0.35f, LifetimeMax = 0.75f,
+        SizeMin = 0.018f, SizeMax = 0.036f,
+        Gravity = 0.25f,
+        Drag = 1.5f,
+        EndSizeFactor = 0.3f,
+        EndAlphaFactor = 0f,
+        AngularSpeedMax = 360f,
+        MaxParticles = 32,
+        Space = ParticleSpace.World,
+    };
+
+    /// <summary>The gold sparkle of a coin taken off its brick: a short upward puff.</summary>
+    internal static readonly EmitterPreset CoinSparkle = new()
+    {
+        Shape = ParticleShape.Hemisphere,
+        SpeedMin = 0.4f, SpeedMax = 0.9f,
+        LifetimeMin = 0.3f, LifetimeMax = 0.5f,
+        SizeMin = 0.015f, SizeMax = 0.03f,
+        Rate = 60f,
+        Duration = 0.15f,
+        EndAlphaFactor = 0f,
+        MaxParticles = 24,
+    };
 
     // ---- shapes ----
 

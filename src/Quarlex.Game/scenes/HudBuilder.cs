@@ -52,6 +52,70 @@ public static class HudBuilder
     public static readonly Color[] EnergyColors = { Color.Hex("#2C3550"), Color.Hex("#3FA9F5"), Color.Hex("#FFB02E"), Color.Hex("#FF3B5C") };
     public static readonly Color[] MatrixEnergyColors = { Color.Hex("#021A08"), Color.Hex("#0B7A2A"), Color.Hex("#19C447"), Color.Hex("#9DFF8A") };
 
+    /// <summary>The sparks that stream off the whole bar while a strike is released, in the bar's own units.</summary>
+    internal static readonly EmitterPreset ReleaseSparks = new()
+    {
+        Space = ParticleSpace.World,
+        Loop = true,
+        Shape = ParticleShape.Box,
+        BoxSize = new Vector3(1f, 1f, 0f),
+        SpeedMin = 0f, SpeedMax = 0f,
+        Gravity = -0.04f,
+        Drag = 1f,
+        LifetimeMin = 0.3f, LifetimeMax = 0.55f,
+        SizeMin = 0.004f, SizeMax = 0.009f,
+        EndSizeFactor = 0.3f,
+        EndAlphaFactor = 0f,
+        Rate = 220f,
+        MaxParticles = 160,
+    };
+
+    // ---- particles of the read-outs, in interface units ----
+
+    /// <summary>The confetti around the new-best badge.</summary>
+    internal static readonly EmitterPreset Confetti = new()
+    {
+        Space = ParticleSpace.Local,
+        Shape = ParticleShape.Circle,
+        ShapeRadius = 50f,
+        SpeedMin = 260f, SpeedMax = 560f,
+        Gravity = 45f,
+        Drag = 2.4f,
+        LifetimeMin = 0.8f, LifetimeMax = 1.4f,
+        SizeMin = 9f, SizeMax = 18f,
+        EndSizeFactor = 0.7f,
+        EndAlphaFactor = 0f,
+        ColorA = Color.Hex("#FFD54A"), ColorB = Color.Hex("#FF5FA2"),
+        AngularSpeedMax = 540f,
+        Duration = 0.35f,
+        Rate = 180f,
+        MaxParticles = 80,
+    };
+
+    /// <summary>
+    /// The embers rising from a rage behind the score, in two colours; a stronger rage spreads them wider, lifts
+    /// them faster and makes more and larger ones.
+    /// </summary>
+    internal static EmitterPreset Embers(Color a, Color b, float strength) => new()
+    {
+        Space = ParticleSpace.Local,
+        Loop = true,
+        Shape = ParticleShape.Box,
+        BoxSize = new Vector3(330f * strength, 70f, 0f),
+        SpeedMin = 0f, SpeedMax = 0f,
+        Gravity = -14f * strength,
+        Drag = 0.6f,
+        LifetimeMin = 0.55f, LifetimeMax = 0.95f,
+        SizeMin = 22f, SizeMax = 44f * strength,
+        EndSizeFactor = 0.2f,
+        EndAlphaFactor = 0f,
+        ColorA = a, ColorB = b,
+        AngularSpeedMax = 180f,
+        Rate = 40f * strength,
+        MaxParticles = (int)(48 * strength),
+        PlayOnAwake = true,
+    };
+
     // ---- power-strike lines ----
     public const int StrikeLineCount = 10;
     public const float StrikeLineHalfWidth = 0.46f;   // a little wider than the four lanes
@@ -229,27 +293,7 @@ public static class HudBuilder
 
         var embers = GameObject.CreateUI("Embers", root.transform);
         embers.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), Vector2.Zero);
-        var ps = embers.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.Local;
-        ps.loop = true;
-        ps.shape = ParticleShape.Box;
-        ps.boxSize = new Vector3(330f * strength, 70f, 0f);
-        ps.startSpeedMin = 0f;
-        ps.startSpeedMax = 0f;
-        ps.gravity = -14f * strength;
-        ps.drag = 0.6f;
-        ps.startLifetimeMin = 0.55f;
-        ps.startLifetimeMax = 0.95f;
-        ps.startSizeMin = 22f;
-        ps.startSizeMax = 44f * strength;
-        ps.endSizeFactor = 0.2f;
-        ps.endAlphaFactor = 0f;
-        ps.startColorA = emberA;
-        ps.startColorB = emberB;
-        ps.angularSpeedMax = 180f;
-        ps.rateOverTime = 40f * strength;
-        ps.maxParticles = (int)(48 * strength);
-        ps.playOnAwake = true;
+        var ps = Emitters.Add(embers, Embers(emberA, emberB, strength));
         embers.AddComponent<UiParticleView>().Bind(HudArt.Glow);
         ps.Play();
 
@@ -305,26 +349,7 @@ public static class HudBuilder
 
         var confetti = GameObject.CreateUI("Confetti", root.transform);
         confetti.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), NewBestPosition, Vector2.Zero);
-        var ps = confetti.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.Local;
-        ps.shape = ParticleShape.Circle;
-        ps.shapeRadius = 50f;
-        ps.startSpeedMin = 260f;
-        ps.startSpeedMax = 560f;
-        ps.gravity = 45f;
-        ps.drag = 2.4f;
-        ps.startLifetimeMin = 0.8f;
-        ps.startLifetimeMax = 1.4f;
-        ps.startSizeMin = 9f;
-        ps.startSizeMax = 18f;
-        ps.endSizeFactor = 0.7f;
-        ps.endAlphaFactor = 0f;
-        ps.startColorA = Color.Hex("#FFD54A");
-        ps.startColorB = Color.Hex("#FF5FA2");
-        ps.angularSpeedMax = 540f;
-        ps.duration = 0.35f;
-        ps.rateOverTime = 180f;
-        ps.maxParticles = 80;
+        var ps = Emitters.Add(confetti, Confetti);
         confetti.AddComponent<UiParticleView>().Bind(null);
         top.m_NewBestParticle = ps;
 
@@ -364,23 +389,7 @@ public static class HudBuilder
 
         var sparks = new GameObject("ReleaseSparks", barGo.transform);
         sparks.transform.localPosition = new Vector3(0f, 0f, -0.7f);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.World;
-        ps.loop = true;
-        ps.shape = ParticleShape.Box;
-        ps.boxSize = new Vector3(1f, 1f, 0f);
-        ps.startSpeedMin = 0f;
-        ps.startSpeedMax = 0f;
-        ps.gravity = -0.04f;
-        ps.drag = 1f;
-        ps.startLifetimeMin = 0.3f;
-        ps.startLifetimeMax = 0.55f;
-        ps.startSizeMin = 0.004f;
-        ps.startSizeMax = 0.009f;
-        ps.endSizeFactor = 0.3f;
-        ps.endAlphaFactor = 0f;
-        ps.rateOverTime = 220f;
-        ps.maxParticles = 160;
+        var ps = Emitters.Add(sparks, ReleaseSparks);
         var psr = sparks.AddComponent<ParticleSystemRenderer>();
         var normalSparks = new Material(Shader.ParticleShader, "EnergySparks") { blendMode = BlendMode.Additive, color = Color.Hex("#FFD27A") };
         var matrixSparks = new Material(Shader.ParticleShader, "EnergySparksMatrix") { blendMode = BlendMode.Additive, color = Color.Hex("#7DFF7A") };

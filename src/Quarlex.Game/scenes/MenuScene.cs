@@ -61,6 +61,8 @@ public static partial class MenuScene
     public const int TitleFontSize = 132;
     public const float TitleWidth = 580f;
     public static readonly Vector2 TitlePosition = new(0f, -250f);          // from the top centre
+    public static readonly Vector2 BestScorePosition = new(0f, -360f);      // under the title
+    public const int BestScoreFontSize = 38;
     public static readonly Vector2 TopButtonSize = new(88f, 88f);
     public static readonly Vector2 OptionButtonPosition = new(-72f, -72f);  // from the top right
     public static readonly Vector2 TeachButtonPosition = new(-176f, -72f);
@@ -194,6 +196,15 @@ public static partial class MenuScene
         var shadow = title.gameObject.AddComponent<Shadow>();
         shadow.effectColor = StartColor.WithAlpha(0.35f);
         shadow.effectDistance = new Vector2(0f, -7f);
+
+        // On a chip of its own, so it reads over the wall drifting behind it.
+        var chip = Picture("BestScoreChip", layout, MenuArt.Panel, ChipColor, top, BestScorePosition, new Vector2(TitleWidth, 64f));
+        var best = Label("BestScore", chip.transform, "", BestScoreFontSize, SoftInk, Centre, Vector2.Zero, new Vector2(TitleWidth, 56f), bold: true);
+        best.horizontalOverflow = HorizontalWrapMode.Overflow;
+        chip.gameObject.SetActive(false);
+        var shown = new GameObject("MenuBestScore").AddComponent<MenuBestScore>();
+        shown.m_Chip = chip.rectTransform;
+        shown.m_Label = best;
     }
 
     private static MenuStartButton BuildStartButtons(Transform layout)

@@ -41,7 +41,7 @@ public static partial class RoundEndSceneBuilder
         var topCentre = new Vector2(0.5f, 1f);
         // Kept clear of the close button; a longer word takes a smaller size.
         var title = Label("Title", card, TextCenter.Continue, 58, Ink, topCentre, new Vector2(0f, -84f), new Vector2(330f, 90f), bold: true);
-        CloseButton("Decline", card, canvas.CloseButtonClick);
+        var decline = CloseButton("Decline", card, canvas.CloseButtonClick);
 
         // The balance, so the price below can be weighed at a glance.
         var chip = Picture("Balance", card, MenuArt.Panel, LightButton, topCentre, new Vector2(0f, -170f), new Vector2(200f, 58f));
@@ -75,6 +75,7 @@ public static partial class RoundEndSceneBuilder
         canvas.m_CoinContinueButton = coinButton;
         canvas.m_CoinContinueText = price;
         canvas.m_ADContinueButton = adButton;
+        canvas.m_DeclineButton = decline;
         canvas.m_ContinueTitleText = title;
         BuildGiveUpNotice(slide, canvas);
         holderGo.SetActive(true);

@@ -13,12 +13,12 @@ namespace Quarlex.Game.Scenes;
 public static partial class RoundEndSceneBuilder
 {
     // ---- the extra-coins offer, under the result card ----
-    public static readonly Vector2 DoubleCoinsPosition = new(0f, -40f);   // from the centre
+    public static readonly Vector2 DoubleCoinsPosition = new(0f, -118f);  // from the centre, under the chart of the last rounds
     public const float DoubleCoinsWidth = 540f;
 
     // ---- the restart bar, on a tray that rises from the bottom edge and covers the energy bar: replay on top;
     // home, professional replay and the share button's place under it ----
-    public static readonly Vector2 RestartBarShown = new(0f, 250f);       // from the bottom centre
+    public static readonly Vector2 RestartBarShown = new(0f, 232f);       // from the bottom centre
     public static readonly Vector2 RestartBarHidden = new(0f, -420f);
     public static readonly Vector2 ReplaySize = new(340f, 116f);
     public static readonly Vector2 SmallButtonSize = new(100f, 100f);
@@ -69,6 +69,7 @@ public static partial class RoundEndSceneBuilder
         holder.m_DoubleCoinsText = offer;
         holder.m_LastCoinsText = coins;
         holder.m_DoubleCoinsRageText = counter;
+        holder.m_AdButton = ad.gameObject;
         panel.gameObject.SetActive(false);
         root.gameObject.SetActive(false);
         return holder;

@@ -54,6 +54,45 @@ public static partial class RoundEndSceneBuilder
     public static readonly Vector2 ResultCardCentre = new(0f, 250f);
     public const float ResultCardMargin = 40f;
 
+    // ---- particles, in interface units ----
+
+    /// <summary>The burst of gold and white sparks from the result card that marks a continue.</summary>
+    internal static readonly EmitterPreset ContinueSparks = new()
+    {
+        Space = ParticleSpace.Local,
+        Shape = ParticleShape.Circle,
+        ShapeRadius = 40f,
+        SpeedMin = 380f, SpeedMax = 900f,
+        Drag = 2.2f,
+        Gravity = 120f,
+        LifetimeMin = 0.5f, LifetimeMax = 1.0f,
+        SizeMin = 26f, SizeMax = 58f,
+        EndSizeFactor = 0.2f,
+        EndAlphaFactor = 0f,
+        ColorA = Color.Hex("#FFE27A"), ColorB = Color.Hex("#FFFFFF"),
+        AngularSpeedMax = 360f,
+        Duration = 0.12f,
+        Rate = 700f,
+        MaxParticles = 90,
+    };
+
+    /// <summary>Coins bursting from the coin chip's coin and tumbling down, fading.</summary>
+    internal static readonly EmitterPreset CoinBurst = new()
+    {
+        Space = ParticleSpace.Local,
+        Shape = ParticleShape.Circle,
+        ShapeRadius = 8f,
+        SpeedMin = 160f, SpeedMax = 380f,
+        Gravity = 900f,
+        Drag = 0.8f,
+        LifetimeMin = 0.55f, LifetimeMax = 0.85f,
+        SizeMin = 26f, SizeMax = 38f,
+        EndSizeFactor = 0.6f,
+        EndAlphaFactor = 0f,
+        AngularSpeedMax = 240f,
+        MaxParticles = 60,
+    };
+
     /// <summary>Builds everything onto the game canvas and a canvas of its own.</summary>
     public static void Build(RectTransform canvas)
     {
@@ -66,6 +105,7 @@ public static partial class RoundEndSceneBuilder
 
         var veil = BuildVeil(canvas);
         BuildResultCard(canvas);
+        BuildHistoryChart(canvas);
         var burst = BuildCoinReadout(canvas, out var counter);
         BuildCoinRage(burst, counter);
 
@@ -140,26 +180,7 @@ public static partial class RoundEndSceneBuilder
 
         var sparks = GameObject.CreateUI("ContinueSparks", holder);
         sparks.rectTransform!.SetAnchor(Centre, new Vector2(0f, 60f), Vector2.Zero);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.Local;
-        ps.shape = ParticleShape.Circle;
-        ps.shapeRadius = 40f;
-        ps.startSpeedMin = 380f;
-        ps.startSpeedMax = 900f;
-        ps.drag = 2.2f;
-        ps.gravity = 120f;
-        ps.startLifetimeMin = 0.5f;
-        ps.startLifetimeMax = 1.0f;
-        ps.startSizeMin = 26f;
-        ps.startSizeMax = 58f;
-        ps.endSizeFactor = 0.2f;
-        ps.endAlphaFactor = 0f;
-        ps.startColorA = Color.Hex("#FFE27A");
-        ps.startColorB = Color.Hex("#FFFFFF");
-        ps.angularSpeedMax = 360f;
-        ps.duration = 0.12f;
-        ps.rateOverTime = 700f;
-        ps.maxParticles = 90;
+        var ps = Emitters.Add(sparks, ContinueSparks);
         sparks.AddComponent<UiParticleView>().Bind(HudArt.Spark);
 
         var panel = holder.gameObject.AddComponent<GameOverPanelBotton>();
@@ -186,22 +207,7 @@ public static partial class RoundEndSceneBuilder
         var burstGo = GameObject.CreateUI("CoinBurst", chip.transform);
         burstGo.SetActive(false);
         burstGo.rectTransform!.SetAnchor(new Vector2(0f, 0.5f), new Vector2(34f, 0f), Vector2.Zero);
-        var ps = burstGo.AddComponent<ParticleSystem>();
-        ps.simulationSpace = ParticleSpace.Local;
-        ps.shape = ParticleShape.Circle;
-        ps.shapeRadius = 8f;
-        ps.startSpeedMin = 160f;
-        ps.startSpeedMax = 380f;
-        ps.gravity = 900f;
-        ps.drag = 0.8f;
-        ps.startLifetimeMin = 0.55f;
-        ps.startLifetimeMax = 0.85f;
-        ps.startSizeMin = 26f;
-        ps.startSizeMax = 38f;
-        ps.endSizeFactor = 0.6f;
-        ps.endAlphaFactor = 0f;
-        ps.angularSpeedMax = 240f;
-        ps.maxParticles = 60;
+        var ps = Emitters.Add(burstGo, CoinBurst);
         burstGo.AddComponent<UiParticleView>().Bind(MenuArt.Coin);
         var burst = burstGo.AddComponent<PowerReleaseCoinRage>();
 

@@ -4,7 +4,6 @@ using Quarlex.Game.Audio;
 using Quarlex.Game.Effects;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Menus;
-using Quarlex.Game.Shop;
 using Quarlex.Game.Tutorial;
 using static Quarlex.Game.Menus.MenuWidgets;
 

@@ -21,6 +21,9 @@ public sealed class ADSManager
 
     private readonly Varnok m_Varnok;
 
+    /// <summary>The networks downloads may use directly: 4 (Wi-Fi) and 3 (4G).</summary>
+    private static readonly int[] s_DirectDownloadNetworks = { 4, 3 };
+
     private ADSManager()
     {
         AdNetwork.Init(new AdSdkConfig
@@ -32,7 +35,7 @@ public sealed class ADSManager
             AllowShowNotify = true,
             AllowShowPageWhenScreenLock = true,
             Debug = true,
-            DirectDownloadNetworkType = new[] { 4, 3 },
+            DirectDownloadNetworkType = s_DirectDownloadNetworks,
             SupportMultiProcess = false,
         });
         m_Varnok = new Varnok();

@@ -49,7 +49,7 @@ public static class AdNetwork
     {
         s_Config = config;
         if (config.Debug)
-            DevLog.Line($"ad network: started for \"{config.AppName}\" (application {config.AppId}), mode {Mode.ToString().ToLowerInvariant()}");
+            DevLog.Line($"ad network: started for \"{config.AppName}\" (application {LogText.Clip(config.AppId)}), mode {Mode.ToString().ToLowerInvariant()}");
         EnsureHost();
     }
 
@@ -84,7 +84,7 @@ public static class AdNetwork
             s_OffLogged = true;
             return false;
         }
-        if (Debug) DevLog.Line($"ad network: {what} requested for ad unit {slot.CodeId}");
+        if (Debug) DevLog.Line($"ad network: {what} requested for ad unit {LogText.Clip(slot.CodeId)}");
         EnsureHost();
         return true;
     }

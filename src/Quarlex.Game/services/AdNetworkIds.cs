@@ -37,30 +37,46 @@ public static class AdNetworkIds
         string path;
         try { path = Path.Combine(Application.persistentDataPath, SettingsFileName); }
         catch (InvalidOperationException) { return; } // no world yet: the placeholders stand
+        if (!File.Exists(path)) return;
+        if (!DataFile.TryRead(path, out var bytes, out string problem))
+        {
+            Unreadable(path, problem);
+            return;
+        }
+        string appId = s_AppId, fullScreen = s_FullScreenVideoId, reward = s_RewardVideoId;
         try
         {
-            if (!File.Exists(path)) return;
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                DevLog.Warn($"{SettingsFileName} is not a JSON object; the placeholder advertisement ids are used");
+                Unreadable(path, "not a JSON object");
                 return;
             }
-            s_AppId = Read(doc.RootElement, nameof(AppId), s_AppId);
-            s_FullScreenVideoId = Read(doc.RootElement, nameof(FullScreenVideoId), s_FullScreenVideoId);
-            s_RewardVideoId = Read(doc.RootElement, nameof(RewardVideoId), s_RewardVideoId);
+            appId = Read(doc.RootElement, nameof(AppId), appId);
+            fullScreen = Read(doc.RootElement, nameof(FullScreenVideoId), fullScreen);
+            reward = Read(doc.RootElement, nameof(RewardVideoId), reward);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            DevLog.Warn($"{SettingsFileName} cannot be read ({e.Message.Split('\n')[0]}); the placeholder advertisement ids are used");
+            // Whatever is wrong with the bytes (not JSON, invalid UTF-8 in a text, …): the file is damaged, and the
+            // menu must still be built.
+            Unreadable(path, e.GetType().Name + ": " + e.Message.Split('\n')[0]);
+            return;
         }
+        s_AppId = appId;
+        s_FullScreenVideoId = fullScreen;
+        s_RewardVideoId = reward;
     }
+
+    /// <summary>The file is put aside for whoever wrote it to look at, and the placeholders stand.</summary>
+    private static void Unreadable(string path, string problem) =>
+        DevLog.Warn($"{SettingsFileName} cannot be read ({LogText.Clip(problem)}); kept aside as {DataFile.KeepAside(path)}; the placeholder advertisement ids are used");
 
     private static string Read(JsonElement root, string key, string fallback)
     {
         if (!root.TryGetProperty(key, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())) return v.GetString()!.Trim();
-        DevLog.Warn($"{SettingsFileName}: \"{key}\" should be a non-empty text; keeping {fallback}");
+        DevLog.Warn($"{SettingsFileName}: \"{key}\" should be a non-empty text; keeping {LogText.Clip(fallback)}");
         return fallback;
     }
 

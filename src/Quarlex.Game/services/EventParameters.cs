@@ -9,7 +9,7 @@ namespace Quarlex.Game.Services;
 /// An analytics event's parameter object: compact JSON, keys in the order they are added, every value a text.
 /// Numbers are written in the invariant culture, so the payload reads the same in every locale.
 /// </summary>
-public sealed class EventParameters
+public sealed class EventParameters : IDisposable
 {
     private readonly ArrayBufferWriter<byte> m_Buffer = new(128);
     private readonly Utf8JsonWriter m_Writer;
@@ -42,4 +42,7 @@ public sealed class EventParameters
         m_Writer.Dispose();
         return Encoding.UTF8.GetString(m_Buffer.WrittenSpan);
     }
+
+    /// <summary>Lets the writer go when the object is dropped without <see cref="ToJson"/>.</summary>
+    public void Dispose() => m_Writer.Dispose();
 }

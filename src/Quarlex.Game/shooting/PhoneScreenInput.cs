@@ -12,7 +12,7 @@ namespace Quarlex.Game.Shooting;
 /// more as the column needs to reach the wall (once per touch); four fingers at the top of the screen while a
 /// round waits hand it to the robot, and the next touch takes it back.
 /// </summary>
-public sealed class PhoneScreenInput : MyBehavier
+public sealed class PhoneScreenInput : MyBehavier, ISwipeLanes
 {
     public static PhoneScreenInput? Ins;
 
@@ -73,6 +73,26 @@ public sealed class PhoneScreenInput : MyBehavier
         }
         return LANE_COUNT - 1;
     }
+
+    /// <summary>
+    /// The middle of the part of a lane that lies on the screen, in screen pixels: the lane's share of the centred
+    /// reference width, the outer lanes running on to the screen edges.
+    /// </summary>
+    public static float LaneCentreX(int lane, float width, float height)
+    {
+        if (width <= 0f || height <= 0f) return 0f;
+        lane = Math.Clamp(lane, 0, LANE_COUNT - 1);
+        float a = width / (height / 1136f * 640f);
+        float Boundary(int k) => ((a - 1f) * 0.5f + k * 0.25f) / a * width;
+        float from = lane == 0 ? 0f : Math.Clamp(Boundary(lane), 0f, width);
+        float to = lane == LANE_COUNT - 1 ? width : Math.Clamp(Boundary(lane + 1), 0f, width);
+        if (lane == 0) from = Math.Max(0f, Math.Min(to, Boundary(1)) - LaneWidth(height));
+        if (lane == LANE_COUNT - 1) to = Math.Min(width, Math.Max(from, Boundary(LANE_COUNT - 1)) + LaneWidth(height));
+        return (from + to) * 0.5f;
+    }
+
+    /// <summary>A lane's width in screen pixels within the reference width.</summary>
+    public static float LaneWidth(float height) => height / 1136f * 640f * 0.25f;
 
     /// <summary>One swipe step in screen pixels.</summary>
     public float StepLength => StepBetween(m_IntervalTop, m_IntervalBottom, ref s_WarnedMarkers, nameof(PhoneScreenInput));
@@ -142,33 +162,18 @@ public sealed class PhoneScreenInput : MyBehavier
         }
     }
 
-    private void FingerSlideUpdate(int count, float height)
+    private void FingerSlideUpdate(int count, float height) =>
+        SwipeSteps.Scan(this, count, TOP_AREA * height, m_TouchStateArray, m_TouchStartPos, m_LastSliderLevel,
+            m_SliderCount, m_SliderMaxCount);
+
+    // A swipe step queues the lane full and counts the swipe; the lock holds a lone finger from here on.
+    void ISwipeLanes.OnSwipeStep(int lane, int level)
     {
-        float step = -1f;
-        for (int i = 0; i < count; i++)
-        {
-            var pos = Input.GetTouch(i).position;
-            if (pos.Y > TOP_AREA * height) continue;
-            int lane = GetAreaIndex(pos.X);
-            if (!m_TouchStateArray[lane])
-            {
-                // New in this lane: the tap below throws its first cube.
-                m_TouchStartPos[lane] = pos;
-                m_LastSliderLevel[lane] = 0;
-                m_SliderCount[lane] = 0;
-                continue;
-            }
-            if (m_SliderCount[lane] == m_SliderMaxCount) continue;
-            if (step < 0f) step = StepLength;
-            if (step <= 0f) continue;
-            int level = (int)(MathF.Abs(pos.Y - m_TouchStartPos[lane].Y) / step);
-            if (level == m_LastSliderLevel[lane]) continue;
-            // The cube of the first tap is still in flight and already counted, so this fills exactly to the wall.
-            m_SliderFireCount[lane] = MapData.Ins.GetEmptyCount(lane) - Bullet.BulletCount[lane];
-            m_LastSliderLevel[lane] = level;
-            m_SliderCount[lane]++;
-            s_IsLock = true;
-        }
+        // The cube of the first tap is still in flight and already counted, so this fills exactly to the wall.
+        m_SliderFireCount[lane] = MapData.Ins.GetEmptyCount(lane) - Bullet.BulletCount[lane];
+        m_LastSliderLevel[lane] = level;
+        m_SliderCount[lane]++;
+        s_IsLock = true;
     }
 
     private void TapUpdate(int count, float height, bool playing)

@@ -83,9 +83,11 @@ internal static class SkinTextures
         return p.Done();
     });
 
+    private static readonly string[] s_RainbowBands = { "#FF3B3B", "#FF9A2E", "#FFE53B", "#4CD964", "#34AADC", "#5856D6", "#C644FC" };
+
     public static Texture2D Rainbow => Get("Rainbow", () =>
     {
-        string[] bands = { "#FF3B3B", "#FF9A2E", "#FFE53B", "#4CD964", "#34AADC", "#5856D6", "#C644FC" };
+        var bands = s_RainbowBands;
         var p = new TexturePainter(8, 28, "Rainbow", Color.white);
         for (int i = 0; i < bands.Length; i++) p.Rect(0, i * 4, 8, i * 4 + 4, C(bands[i]));
         return p.Done();

@@ -40,6 +40,9 @@ public sealed class ContinueCanvas : MyBehavier
     public Button? m_CoinContinueButton;
     public Text? m_CoinContinueText;
     public Button? m_ADContinueButton;
+
+    /// <summary>The decline button (the cross at the card's corner).</summary>
+    public Button? m_DeclineButton;
     public Text? m_ContinueTitleText;
 
     /// <summary>The notice "press again to give up", and its label.</summary>
@@ -197,6 +200,7 @@ public sealed class ContinueCanvas : MyBehavier
 
     private void OnAdWatched()
     {
+        GameProcess.Ins?.Story.PayingBy(RoundStory.ByVideo);
         GameProcess.Ins?.Reborn();
         LogEventManager.WatchedRebornAd();
         LogEventManager.ReviveSuccessful();
@@ -205,6 +209,7 @@ public sealed class ContinueCanvas : MyBehavier
     private void OnCoinsPaid()
     {
         Archive.CoinRebornCount = Archive.CoinRebornCount + 1;
+        GameProcess.Ins?.Story.PayingBy(RoundStory.ByCoins);
         GameProcess.Ins?.Reborn();
         ClickSound.ButtonClickPlay();
         AnalyticsUnit.CoinContinue();

@@ -30,7 +30,7 @@ public sealed class DoubleCoins : MyBehavier
     public int s_MainState = -1;
     public int s_ExCoins;
 
-    /// <summary>Coins still to pay.</summary>
+    /// <summary>Coins already in the wallet that the read-outs have still to show.</summary>
     public int s_LastRoundCoinGet;
 
     public float s_PanelScaleRatioTarget;
@@ -47,6 +47,14 @@ public sealed class DoubleCoins : MyBehavier
 
     /// <summary>The card's contents; they fade in with it.</summary>
     public CanvasGroup? m_Content;
+
+    /// <summary>The button that watches the video; it shows only while a video is held.</summary>
+    public GameObject? m_AdButton;
+
+    /// <summary>How often the open offer looks whether a video is held (one closed early is used up).</summary>
+    public const float AdCheckInterval = 0.5f;
+
+    private float m_NextAdCheck;
 
     private Action? m_Completion;
 
@@ -81,6 +89,8 @@ public sealed class DoubleCoins : MyBehavier
         s_MainState = 1;
         AnalyticsUnit.ShowDoubleCoins();
         if (m_LastCoinsText != null) m_LastCoinsText.text = s_ExCoins.ToString(CultureInfo.InvariantCulture);
+        m_AdButton?.SetActive(true);
+        m_NextAdCheck = Time.unscaledTime + AdCheckInterval;
         LogEventManager.AdShow(LogEventManager.adPositionExtraCoin, LogEventManager.adPositionExtraCoin);
     }
 
@@ -103,9 +113,14 @@ public sealed class DoubleCoins : MyBehavier
         LogEventManager.ShowCoinExtraAd(s_ExCoins);
     }
 
+    /// <summary>
+    /// The video was watched: the extra coins go into the wallet at once (saved, reported once) and are then
+    /// shown in stages, so leaving the result screen meanwhile loses none of them.
+    /// </summary>
     public void ADOver()
     {
         if (ADSManager.ADCallBackFlag != AdCallBackFlag) return;
+        if (s_ExCoins > 0) CoinData.Ins.GetCoin(s_ExCoins, "ExtraCoin");
         s_LastRoundCoinGet = s_ExCoins;
         Hide();
         DevLog.Line("ADOver " + s_ExCoins.ToString(CultureInfo.InvariantCulture));
@@ -128,6 +143,7 @@ public sealed class DoubleCoins : MyBehavier
     protected override void Update()
     {
         PayOut();
+        if ((s_MainState == 1 || s_MainState == 2) && !ADSManager.IsShowingAd) RefreshAdButton();
         if (s_PanelScaleRatio != s_PanelScaleRatioTarget)
         {
             float gap = s_PanelScaleRatioTarget - s_PanelScaleRatio;
@@ -143,12 +159,25 @@ public sealed class DoubleCoins : MyBehavier
         }
     }
 
+    // As the continue offer does: a video closed early is used up, so the button goes until the next one has
+    // loaded, and comes back then (asking starts a load when none is on its way).
+    private void RefreshAdButton()
+    {
+        if (m_AdButton == null) return;
+        float now = Time.unscaledTime;
+        if (now < m_NextAdCheck) return;
+        m_NextAdCheck = now + AdCheckInterval;
+        bool ready = ADSManager.Ins.IsRewardAdReady;
+        if (m_AdButton.activeSelf == ready) return;
+        m_AdButton.SetActive(ready);
+        if (ready) LogEventManager.AdShow(LogEventManager.adPositionExtraCoin, LogEventManager.adPositionExtraCoin);
+    }
+
     private void PayOut()
     {
         if (s_LastRoundCoinGet <= 0) return;
         int step = CoinRage.StepOf(s_LastRoundCoinGet);
         s_LastRoundCoinGet -= step;
-        CoinData.Ins.GetCoin(step, "ExtraCoin");
         m_CoinPool?.EmitCoin(1);
         m_DoubleCoinsRageText?.FlushText((s_ExCoins - s_LastRoundCoinGet).ToString(CultureInfo.InvariantCulture));
     }

@@ -3,7 +3,6 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
-using Quarlex.Game.Localisation;
 using Quarlex.Game.Shooting;
 
 namespace Quarlex.Game.Tutorial;

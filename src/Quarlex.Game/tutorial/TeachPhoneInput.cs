@@ -11,7 +11,7 @@ namespace Quarlex.Game.Tutorial;
 /// frame (the gatekeeper decides what gets through); moving a finger one step along its lane asks for a swipe.
 /// Once the tutorial is finished, the next touch leaves it for the game.
 /// </summary>
-public sealed class TeachPhoneInput : MyBehavier
+public sealed class TeachPhoneInput : MyBehavier, ISwipeLanes
 {
     public const int LANE_COUNT = 4;
 
@@ -67,7 +67,7 @@ public sealed class TeachPhoneInput : MyBehavier
             s_IsLock = false;
         }
 
-        SwipeUpdate(center, count, top);
+        SwipeUpdate(count, top);
         LaneUpdate(count, top);
     }
 
@@ -83,29 +83,16 @@ public sealed class TeachPhoneInput : MyBehavier
 
     public void SceneSwitch() => SceneManager.LoadScene(GAME_SCENE);
 
-    private void SwipeUpdate(TeachInputCenter? center, int count, float top)
+    private void SwipeUpdate(int count, float top) =>
+        SwipeSteps.Scan(this, count, top, m_TouchStateArray, m_TouchStartPos, m_LastSliderLevel, m_SliderCount,
+            m_SliderMaxCount);
+
+    // A swipe step only asks the gatekeeper; the step and the swipe count stay as they were, so the lock alone holds
+    // a lone finger from here on, and a finger among others keeps asking while it stays off its starting step.
+    void ISwipeLanes.OnSwipeStep(int lane, int level)
     {
-        float step = -1f;
-        for (int i = 0; i < count; i++)
-        {
-            var pos = Input.GetTouch(i).position;
-            if (pos.Y > top) continue;
-            int lane = PhoneScreenInput.GetAreaIndex(pos.X);
-            if (!m_TouchStateArray[lane])
-            {
-                m_TouchStartPos[lane] = pos;
-                m_LastSliderLevel[lane] = 0;
-                m_SliderCount[lane] = 0;
-                continue;
-            }
-            if (m_SliderCount[lane] == m_SliderMaxCount) continue;
-            if (step < 0f) step = StepLength;
-            if (step <= 0f) continue;
-            int level = (int)(MathF.Abs(pos.Y - m_TouchStartPos[lane].Y) / step);
-            if (level == m_LastSliderLevel[lane]) continue;
-            center?.SlideInput(lane);
-            s_IsLock = true;
-        }
+        TeachInputCenter.Ins?.SlideInput(lane);
+        s_IsLock = true;
     }
 
     private void LaneUpdate(int count, float top)

@@ -26,7 +26,7 @@ public class SubsystemBoundaryTests
     {
         var allowed = ReadTable();
         var namespaces = typeof(GameProcess).Assembly.GetTypes()
-            .Select(t => t.Namespace).OfType<string>().Where(n => n.StartsWith(Root) || n == "Zun_TL").Distinct();
+            .Select(t => t.Namespace).OfType<string>().Where(n => n.StartsWith(Root, StringComparison.Ordinal) || n == "Zun_TL").Distinct();
         Assert.All(namespaces, n => Assert.True(allowed.ContainsKey(n), $"{n} has no row in docs/subsystems.md"));
     }
 

@@ -5,7 +5,7 @@ using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Audio;
 
-public class AudioSceneBuilderTests : IDisposable
+public sealed class AudioSceneBuilderTests : IDisposable
 {
     private readonly GameTestHost t = new();
 

@@ -4,7 +4,7 @@ using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Audio;
 
-public class BGMManagerTests : IDisposable
+public sealed class BGMManagerTests : IDisposable
 {
     private const float Dt = MusicRig.Frame;
     private readonly GameTestHost t = new();

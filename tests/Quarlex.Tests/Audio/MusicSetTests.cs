@@ -1,6 +1,6 @@
+using Quarlex.Game.Audio;
 using Quarlex.Game.Audio.Music;
 using Quarlex.Game.Audio.Synthesis;
-using Quarlex.Game.Audio;
 
 namespace Quarlex.Tests.Audio;
 

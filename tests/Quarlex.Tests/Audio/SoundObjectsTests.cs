@@ -5,7 +5,7 @@ using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Audio;
 
-public class SoundObjectsTests : IDisposable
+public sealed class SoundObjectsTests : IDisposable
 {
     private readonly GameTestHost t = new();
 

@@ -76,6 +76,45 @@ public class SoundSwitchTests
         else Assert.Equal(before, audio.PlayCount);
     }
 
+    public enum OtherScene { MenuStart, TutorialRightTap }
+
+    // The menu's start button and the tutorial's right tap: the other scenes' own sounds follow the same switch.
+    [Theory]
+    [InlineData(OtherScene.MenuStart, true)]
+    [InlineData(OtherScene.MenuStart, false)]
+    [InlineData(OtherScene.TutorialRightTap, true)]
+    [InlineData(OtherScene.TutorialRightTap, false)]
+    public void TheMenuAndTheTutorialAreSilentWithTheSwitchOff(OtherScene scene, bool voice)
+    {
+        AudioClip? clip;
+        if (scene == OtherScene.MenuStart)
+        {
+            using var m = new Menu.MenuTestHost(beforeLoad: () => Archive.Voice = voice);
+            int before = m.World.Audio.PlayCount;
+            m.Tap("StartButton");
+            clip = SoundLibrary.ButtonClick;
+            Check(m.T, clip, voice, before);
+        }
+        else
+        {
+            using var r = new Tutorial.TeachRig();
+            Archive.Voice = voice;
+            int before = r.T.World.Audio.PlayCount;
+            r.UntilFingerShown();
+            r.Tap(Tutorial.TeachRig.TapLanes[0], settle: 0f);
+            r.UntilLanded();
+            clip = SoundLibrary.TutorialCorrect;
+            Check(r.T, clip, voice, before);
+        }
+    }
+
+    private static void Check(GameTestHost t, AudioClip? clip, bool voice, int playsBefore)
+    {
+        Assert.NotNull(clip);
+        if (voice) Assert.True(Plays(t, clip) >= 1, $"{clip!.name} should be heard with the sound on");
+        else Assert.Equal(playsBefore, t.World.Audio.PlayCount);
+    }
+
     private static int Plays(GameTestHost t, AudioClip? clip) =>
         clip != null && t.World.Audio.PlaysByClip.TryGetValue(clip.name, out int n) ? n : 0;
 }

@@ -1,5 +1,5 @@
-using Quarlex.Game.Audio.Synthesis;
 using Quarlex.Game.Audio;
+using Quarlex.Game.Audio.Synthesis;
 
 namespace Quarlex.Tests.Audio;
 

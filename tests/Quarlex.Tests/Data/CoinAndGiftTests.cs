@@ -34,6 +34,22 @@ public class CoinAndGiftTests
         Assert.Equal(0, CoinData.Ins.Count);
     }
 
+    [Fact]
+    public void EveryCoinMovementThroughTheWalletWritesItsAnalyticsLine()
+    {
+        using var h = new Services.ServicesTestHost();
+        CoinData.Ins.GetCoin(30, "gameplay");
+        CoinData.Ins.ConsumeCoin(12, null, "Rebron");
+        CoinData.Ins.ConsumeCoin(500, null, "RandomToy"); // refused: nothing moves, nothing is reported
+        Assert.Equal(new[]
+        {
+            "{\"reason\":\"gameplay\",\"consumptionType\":\"IN\",\"delta\":\"30\"}",
+            "{\"reason\":\"Rebron\",\"consumptionType\":\"OUT\",\"delta\":\"12\"}",
+        }, h.Params("Coin"));
+        Assert.Equal(new[] { "{\"consume\":\"12\"}" }, h.Params("CoinConsume"));
+        Assert.Equal(18, Archive.Coin);
+    }
+
     [Theory]
     [InlineData(0, 3)]          // exactly 24 hours: the streak goes on
     [InlineData(1, 0)]          // one second more: it starts again

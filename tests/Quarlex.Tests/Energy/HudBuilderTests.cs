@@ -40,7 +40,7 @@ public class HudBuilderTests
         s.RunSeconds(1f);
 
         Assert.Equal(0, s.T.World.ExceptionCount);
-        Assert.Contains(s.Process.score.ToString(), s.Screen());
+        Assert.Contains(s.Process.score.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Screen());
         Assert.Contains("NEW BEST!", s.Screen());
         Assert.Contains("Top Score " + s.Process.score, s.Screen());
     }

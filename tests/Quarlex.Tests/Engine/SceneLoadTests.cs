@@ -7,7 +7,7 @@ public class SceneLoadTests
     private static void RegisterTwoScenes(World world)
     {
         world.Scenes.Register("A", () => new GameObject("a-root").AddComponent<BoxCollider>());
-        world.Scenes.Register("B", () => new GameObject("b-root"));
+        world.Scenes.Register("B", () => _ = new GameObject("b-root"));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class SceneLoadTests
         using var t = new GameTestHost();
         t.World.Scenes.Register("Broken", () =>
         {
-            new GameObject("half-built");
+            _ = new GameObject("half-built");
             throw new InvalidOperationException("builder fault");
         });
         using var logs = new LogCapture();

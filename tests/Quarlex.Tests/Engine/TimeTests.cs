@@ -59,6 +59,34 @@ public class TimeTests
         Assert.Equal(c.FixedSteps * 0.02f, body.transform.position.X, 4);
     }
 
+    [Theory]
+    [InlineData(10f, 0.5f)]     // a long stall, sped up: 250 steps' worth of time in one frame
+    [InlineData(20f, 0.1f)]     // 100 steps' worth
+    public void ALongStallRunsAFewFixedStepsAndDropsTheRestOfItsBacklog(float timeScale, float stall)
+    {
+        using var t = new GameTestHost();
+        var c = new GameObject("clock").AddComponent<Clock>();
+        t.Host.RunFrames(1);
+        Time.timeScale = timeScale;
+        c.FixedSteps = 0;
+        t.Host.FrameTime = stall;
+        t.Host.RunFrames(1);
+        Assert.Equal(World.MaxFixedStepsPerFrame, c.FixedSteps);
+
+        // Back to short frames: what the stall left over is gone, so no frame runs a burst of catch-up steps.
+        Time.timeScale = 1f;
+        t.Host.FrameTime = 1f / 60f;
+        var perFrame = new List<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            c.FixedSteps = 0;
+            t.Host.RunFrames(1);
+            perFrame.Add(c.FixedSteps);
+        }
+        Assert.All(perFrame, n => Assert.InRange(n, 0, 1));
+        Assert.InRange(perFrame.Sum(), 7, 9); // 10 frames of 1/60 s are 8.3 steps of 0.02 s
+    }
+
     [Fact]
     public void FixedUpdateSeesTheFixedStepAsDeltaTime()
     {

@@ -1,8 +1,8 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;
-using Quarlex.Game;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Field;
@@ -26,12 +26,19 @@ public class ReportTests
         // The camera bridge may clear the burst counter; the report's total is kept apart from it.
         Line.LineBreakCount = 0;
         var report = GameRuntime.ReportValues().ToDictionary(kv => kv.key, kv => kv.value);
-        Assert.Equal(new[] { "gameState", "gameTime", "score", "bestScore", "coins", "rowsBroken", "shots" }, GameRuntime.ReportValues().Select(kv => kv.key));
+        Assert.Equal(new[] { "gameState", "gameTime", "score", "bestScore", "coins", "rowsBroken", "shots", "round" }, GameRuntime.ReportValues().Select(kv => kv.key));
         Assert.Equal(3, report["gameState"]);
         Assert.InRange((float)report["gameTime"], 9f, 10.1f);
         Assert.Equal(GameProcess.Ins!.Score, report["score"]);
         Assert.Equal(Archive.Coin, report["coins"]);
         Assert.Equal(player.Shots, report["shots"]);
         Assert.True((int)report["rowsBroken"] >= (int)report["score"] && (int)report["score"] > 10);
+
+        // The round's story so far: one life under way, with what it has done.
+        var round = ((List<(string key, object value)>)report["round"]).ToDictionary(kv => kv.key, kv => kv.value);
+        var life = Assert.Single((List<List<(string key, object value)>>)round["lives"]).ToDictionary(kv => kv.key, kv => kv.value);
+        Assert.False((bool)life["ended"]);
+        Assert.Equal(0, round["continuesUsed"]);
+        Assert.Equal(3, round["finalState"]);
     }
 }

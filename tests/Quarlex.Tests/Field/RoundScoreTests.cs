@@ -1,5 +1,4 @@
 using Quarlex.Game.Energy;
-using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 
 namespace Quarlex.Tests.Field;
@@ -30,6 +29,6 @@ public class RoundScoreTests
 
         // The score read-out at the top shows the controller's score.
         t.Host.Step();
-        Assert.Equal(Gp.Score.ToString(), ScoreShow.Ins!.m_Text!.text);
+        Assert.Equal(Gp.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), ScoreShow.Ins!.m_Text!.text);
     }
 }

@@ -85,4 +85,98 @@ public class WallMotionTests
         t.Host.Step();
         Assert.Equal(wallBack - braking * t.Host.FrameTime, speed.m_BelowSpeed, 3);
     }
+
+    public enum Front { NearerThanTheMarker, BeyondTheMarker }
+
+    // After a power strike the wall is pushed back by a blend from the advance speed N toward −0.6 N by the
+    // strike's ratio; the blend fades at the fade rate of the play time and ends in the first frame whose front
+    // lies nearer than the top marker. Without a strike, a front beyond the marker is pulled in at the scene's
+    // pull-in speed, whatever knock-back was under way. (−100 is "no strike".)
+    [Theory]
+    [InlineData(1f, Front.BeyondTheMarker, -0.6f)]
+    [InlineData(0.5f, Front.BeyondTheMarker, 0.2f)]
+    [InlineData(0.2f, Front.BeyondTheMarker, 0.68f)]
+    [InlineData(1f, Front.NearerThanTheMarker, -0.6f)]
+    [InlineData(-100f, Front.BeyondTheMarker, float.NaN)]
+    public void AStrikesPushBackBlendsAwayFromTheAdvanceSpeed(float ratio, Front front, float shareOfAdvance)
+    {
+        const float dt = 1f / 60f;
+        using var t = Ready();
+        var speed = BottomSpeedManager.Ins!;
+        Gp.GameStart();
+        Clock.SetPlayTime(60f);
+        if (front == Front.BeyondTheMarker)
+        {
+            LineSpwan.Ins!.AddBottomPosOffset(1f);
+            t.Host.Step();
+            Assert.True(TopBoxPos.PosiztionZ > TopWall.Position.Z, "the front should lie beyond the marker");
+        }
+        else Assert.True(TopBoxPos.PosiztionZ < TopWall.Position.Z, "the front should lie nearer than the marker");
+        speed.KnockBack(0.5f);
+        speed.GlobalKnockBack(ratio);
+        float fade = speed.m_RatioAcc, advance = speed.m_CurntNormalSpeed;
+
+        speed.Step(dt);
+        if (ratio <= -100f)
+        {
+            Assert.Equal(UpsideSpeed, speed.m_AppliedSpeed);
+            return;
+        }
+        Assert.Equal(shareOfAdvance * advance, speed.m_AppliedSpeed, 4);
+        Assert.Equal(speed.m_AppliedSpeed, LineSpwan.Ins!.m_Bottom!.m_Body!.velocity.Z, 5);
+        if (front == Front.BeyondTheMarker) Assert.Equal(ratio + fade * dt, speed.m_GlobalKnockRatio, 5);
+        else
+        {
+            Assert.Equal(-100f, speed.m_GlobalKnockRatio);
+            speed.Step(dt);
+            Assert.Equal(speed.m_BelowSpeed, speed.m_AppliedSpeed);
+        }
+    }
+
+    // A continue pushes the wall back, speeding up at 8 a second to 2 a second, until its front is within 0.3 of
+    // the top marker; there it comes to rest and waits for the next shot.
+    [Fact]
+    public void AContinuePushesTheWallBackUntilItsFrontIsJustShortOfTheMarker()
+    {
+        using var t = ReadyScene();
+        var speed = BottomSpeedManager.Ins!;
+        Gp.GameStart();
+        Assert.True(t.Host.RunUntil(() => Gp.GameState == 4, 60 * 90), "the idle round should lose its first life");
+        Gp.Reborn();
+        var pushes = new List<float>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            t.Host.Step();
+            pushes.Add(speed.m_RebornSpeed);
+        }
+        float step = 8f * t.Host.FrameTime;
+        for (int i = 0; i < 14; i++) Assert.Equal(step * (i + 1), pushes[i], 4);
+        Assert.All(pushes.Skip(15), p => Assert.Equal(2f, p));
+
+        Assert.True(t.Host.RunUntil(() => Gp.GameState == 6, 60 * 5), "the push-back should end");
+        Assert.True(t.Host.RunUntil(() => speed.m_RebornSpeed == 0f, 60), "the wall should come to rest");
+        float rest = TopBoxPos.PosiztionZ;
+        Assert.InRange(rest, TopWall.Position.Z - 0.3f - 0.1f, TopWall.Position.Z);
+        t.Host.RunSeconds(1f);
+        Assert.Equal(rest, TopBoxPos.PosiztionZ, 3);
+    }
+
+    // Rolling in, the speed the wall tends to falls at 6 a second to the scene's scroll speed.
+    [Fact]
+    public void TheWallRollsInAtTheScrollSpeedReachedAtSixPerSecond()
+    {
+        using var t = new GameTestHost(Game.Scenes.GameScene.Name);
+        var speed = BottomSpeedManager.Ins!;
+        var running = new List<float>();
+        for (int frame = 0; frame < 20 && !TopPosRayCheck.Ins!.IsCollide; frame++)
+        {
+            t.Host.Step();
+            running.Add(speed.m_CurntRunningSpeed);
+        }
+        float step = 6f * t.Host.FrameTime;
+        int ramp = (int)(-ScrollSpeed / step);
+        Assert.True(running.Count > ramp + 1, "the wall should still be rolling in after the ramp");
+        for (int i = 0; i < ramp; i++) Assert.Equal(-step * (i + 1), running[i], 4);
+        Assert.Equal(ScrollSpeed, running[ramp + 1]);
+    }
 }

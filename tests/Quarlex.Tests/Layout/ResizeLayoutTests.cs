@@ -43,6 +43,9 @@ public class ResizeLayoutTests
         ContinueCanvas.Ins!.CloseButtonClick();
         Assert.True(r.Host.RunUntil(() => gp.GameState == 8, 300), "the result screen should come");
         Next();
+        // Replayed as a player can: once the restart bar has come in.
+        Assert.True(r.Host.RunUntil(() => ResetButton.Ins!.CurntRatio == 0f, 600), "the restart bar should come in");
+        Next();
         gp.GameResetWithNormal();
         while (step < steps.Length) Next();
         SettleReady(r);

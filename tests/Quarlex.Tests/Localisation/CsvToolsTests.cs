@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using System.Text;
+using System.Text.RegularExpressions;
 using Quarlex.Game.Localisation;
 
 namespace Quarlex.Tests.Localisation;

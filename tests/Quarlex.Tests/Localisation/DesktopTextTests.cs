@@ -1,16 +1,15 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 using Quarlex.Tests.Menu;
 using Quarlex.Tests.RoundEnd;
 using Quarlex.Tests.Services;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Localisation;
-
-using Text = Quarlex.Engine.Text;
 
 /// <summary>The desktop screens' own texts: their rows in the table, and the screens showing them in the chosen language.</summary>
 public class DesktopTextTests

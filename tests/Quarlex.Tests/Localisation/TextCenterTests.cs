@@ -2,10 +2,9 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Localisation;
-
-using Text = Quarlex.Engine.Text;
 
 public class TextCenterTests
 {
@@ -99,7 +98,7 @@ public class TextCenterTests
             string shown = PlaceholderText.Format(gift, 7, 42);
             Assert.Equal(2, CountPlaceholders(gift));
             Assert.DoesNotContain("%", shown);
-            Assert.True(shown.IndexOf('7') >= 0 && shown.IndexOf("42", StringComparison.Ordinal) >= 0, $"column {column}: {shown}");
+            Assert.True(shown.Contains('7', StringComparison.Ordinal) && shown.Contains("42", StringComparison.Ordinal), $"column {column}: {shown}");
         }
         Assert.Equal(TextLanguages.NativeName[1..], Enumerable.Range(1, 11).Select(c => table[c, 0]));
     }

@@ -1,6 +1,6 @@
 using System.Text;
-using Quarlex.Game.Localisation;
 using Quarlex.Game;
+using Quarlex.Game.Localisation;
 
 namespace Quarlex.Tests.Localisation;
 

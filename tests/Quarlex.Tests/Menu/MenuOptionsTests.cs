@@ -2,10 +2,9 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Menu;
-
-using Text = Quarlex.Engine.Text;
 
 public class MenuOptionsTests
 {

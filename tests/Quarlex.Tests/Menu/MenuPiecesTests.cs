@@ -1,10 +1,9 @@
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
 using Quarlex.Tests.Support;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Menu;
-
-using Text = Quarlex.Engine.Text;
 
 public class MenuPiecesTests
 {

@@ -1,12 +1,11 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Scenes;
-using Quarlex.Game;
+using Text = Quarlex.Engine.Text;
 
 namespace Quarlex.Tests.Menu;
-
-using Text = Quarlex.Engine.Text;
 
 public class MenuStartTests
 {

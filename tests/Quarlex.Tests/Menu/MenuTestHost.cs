@@ -19,7 +19,7 @@ public sealed class MenuTestHost : IDisposable
     private MenuTestHost(GameTestHost t, Action? beforeLoad)
     {
         T = t;
-        T.World.Scenes.Register(MenuStartButton.TeachSceneName, static () => new GameObject("TeachStandIn"));
+        T.World.Scenes.Register(MenuStartButton.TeachSceneName, static () => _ = new GameObject("TeachStandIn"));
         beforeLoad?.Invoke();
         Assert.True(T.World.Scenes.LoadNow(MenuScene.Name));
         T.Host.RunFrames(2);

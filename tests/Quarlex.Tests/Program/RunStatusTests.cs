@@ -1,7 +1,5 @@
 using Quarlex.Game;
-using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;
-using Quarlex.Game.Tutorial;
 using Quarlex.Tests.Support;
 using Quarlex.Tests.Tutorial;
 

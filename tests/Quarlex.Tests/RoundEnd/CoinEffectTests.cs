@@ -10,16 +10,25 @@ namespace Quarlex.Tests.RoundEnd;
 /// <summary>The coin on a coin brick, the scene's coin burst with its dings, and the staged payout.</summary>
 public class CoinEffectTests
 {
-    /// <summary>Payments of a staged payout, frame by frame, until it stops.</summary>
+    /// <summary>The coin balance the play screen's read-out shows now.</summary>
+    internal static int Shown(World world)
+    {
+        foreach (var go in world.Objects)
+            if (go.activeInHierarchy && go.GetComponent<Quarlex.Game.Shop.CoinShow>() != null) return int.Parse(go.GetComponent<Text>()!.text, System.Globalization.CultureInfo.InvariantCulture);
+        throw new Xunit.Sdk.XunitException("no coin read-out on the screen");
+    }
+
+    /// <summary>How the read-out climbs during a staged payout, frame by frame, until it stops.</summary>
     private static List<int> Stages(GameTestHost t, int maxFrames = 60)
     {
         var stages = new List<int>();
-        int last = Archive.Coin;
+        int last = Shown(t.World);
         for (int i = 0; i < maxFrames; i++)
         {
             t.Host.Step();
-            if (Archive.Coin != last) stages.Add(Archive.Coin - last);
-            last = Archive.Coin;
+            int now = Shown(t.World);
+            if (now != last) stages.Add(now - last);
+            last = now;
         }
         return stages;
     }
@@ -38,18 +47,19 @@ public class CoinEffectTests
     [InlineData(25, new[] { 2, 2, 2, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 })]
     [InlineData(0, new int[0])]
     [InlineData(-3, new int[0])]
-    public void AStagedPayoutPaysATenthOfWhatIsLeftEachFrame(int sum, int[] expected)
+    public void AStagedPayoutPaysAtOnceAndShowsATenthOfWhatIsLeftEachFrame(int sum, int[] expected)
     {
         using var t = new GameTestHost(GameScene.Name);
         t.Host.Step();
         CoinRage.Ins!.Rage(sum);
+        Assert.Equal(Math.Max(0, sum), Archive.Coin); // in the wallet, saved, before any stage
         Assert.Equal(expected, Stages(t));
         Assert.Equal(Math.Max(0, sum), Archive.Coin);
-        if (sum > 0) Assert.Equal(sum.ToString(), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
+        if (sum > 0) Assert.Equal(sum.ToString(System.Globalization.CultureInfo.InvariantCulture), CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text);
     }
 
-    // Every frame of a payout, the counter reads the coins that have reached the purse since it began; an
-    // empty or negative sum asked for meanwhile changes nothing.
+    // Every frame of a payout, the counter reads the coins the read-out has shown since it began; an empty or
+    // negative sum asked for meanwhile changes nothing.
     [Fact]
     public void TheCounterShowsTheCoinsPaidSoFarInEveryFrame()
     {
@@ -59,7 +69,7 @@ public class CoinEffectTests
         var counter = rage.m_DoubleCoinsRageText!.m_CoinText!;
         rage.Rage(100);
         var shown = new List<string>();
-        for (int frame = 0; frame < 60 && Archive.Coin < 100; frame++)
+        for (int frame = 0; frame < 60 && Shown(t.World) < 100; frame++)
         {
             t.Host.Step();
             if (frame == 2)
@@ -67,7 +77,7 @@ public class CoinEffectTests
                 rage.Rage(0);
                 rage.Rage(-5);
             }
-            Assert.Equal(Archive.Coin.ToString(), counter.text);
+            Assert.Equal(Shown(t.World).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.text);
             shown.Add(counter.text);
         }
         Assert.Equal(new[] { "10", "19", "27" }, shown.Take(3));
@@ -82,9 +92,11 @@ public class CoinEffectTests
         using var t = new GameTestHost(GameScene.Name);
         t.Host.Step();
         CoinRage.Ins!.Rage(100);
-        t.Host.RunFrames(3); // 27 paid, 73 left
+        t.Host.RunFrames(3); // 27 shown, 73 to show
         CoinRage.Ins.Rage(50);
+        Assert.Equal(150, Archive.Coin);
         t.Host.RunFrames(80);
+        Assert.Equal(150, Shown(t.World));
         Assert.Equal(150, Archive.Coin);
         Assert.Equal("123", CoinRage.Ins.m_DoubleCoinsRageText!.m_CoinText!.text); // the new payout counted 73 + 50
     }
@@ -136,7 +148,7 @@ public class CoinEffectTests
     {
         using var t = new GameTestHost(GameScene.Name);
         t.Host.Step();
-        var nodes = t.World.Objects.Where(o => o.name.StartsWith("CoinSound")).Select(o => o.GetComponent<AudioSource>()!).ToList();
+        var nodes = t.World.Objects.Where(o => o.name.StartsWith("CoinSound", StringComparison.Ordinal)).Select(o => o.GetComponent<AudioSource>()!).ToList();
         Assert.Equal(RoundEndSceneBuilder.CoinSoundNodes, nodes.Count);
         Assert.All(nodes, n => Assert.NotNull(n.clip));
         for (int i = 0; i < nodes.Count; i++) PowerReleaseCoinRagePool.PlaySound();

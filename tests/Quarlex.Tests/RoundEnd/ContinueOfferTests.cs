@@ -1,9 +1,9 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 
 namespace Quarlex.Tests.RoundEnd;
 
@@ -36,7 +36,7 @@ public class ContinueOfferTests
         {
             r.Start();
             r.LoseFirstLife();
-            Assert.Equal(price.ToString(), r.Offer.m_CoinContinueText!.text);
+            Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Offer.m_CoinContinueText!.text);
             Assert.Equal(20f, r.Offer.m_CoinContinueText.rectTransform.localPosition.X);
             int before = Archive.Coin;
 

@@ -1,7 +1,7 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 
 namespace Quarlex.Tests.RoundEnd;
 
@@ -90,21 +90,25 @@ public class ExtraCoinsTests
         r.Host.Step();
         r.Host.TouchUp(0);
 
-        // Frame by frame from the closing tap on: which frames paid how much, and what the counter said.
+        // The whole reward is in the wallet when the payout begins; frame by frame from the closing tap on, the
+        // read-out then shows it arriving in stages while the counter climbs.
         var steps = new List<int>();
         var frames = new List<int>();
         var counts = new List<string>();
-        int last = Archive.Coin;
+        int last = CoinEffectTests.Shown(r.World);
         for (int frame = 0; frame < 60; frame++)
         {
             r.Host.Step();
-            if (Archive.Coin == last) continue;
-            steps.Add(Archive.Coin - last);
+            if (frame == 0) Assert.Equal(100, Archive.Coin - before);
+            int shown = CoinEffectTests.Shown(r.World);
+            if (shown == last) continue;
+            steps.Add(shown - last);
             frames.Add(frame);
             counts.Add(counter.m_CoinText!.text);
-            last = Archive.Coin;
+            last = shown;
         }
         Assert.Equal(100, Archive.Coin - before);
+        Assert.Equal(Archive.Coin, last);
         Assert.Equal(HundredSteps, steps);
         Assert.Equal(35, frames[^1] - frames[0]); // 36 frames in a row
         Assert.Equal(new[] { "10", "19", "27" }, counts.Take(3));

@@ -1,8 +1,8 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Shop;
-using Quarlex.Game;
 using Quarlex.Tests.Services;
 using Quarlex.Tests.Support;
 

@@ -119,7 +119,7 @@ public class AnalyticsEventTests
         Assert.True(new FileInfo(h.AnalyticsPath).Length <= 2000);
         Assert.True(new FileInfo(rotated).Length <= 2000);
         var counts = File.ReadAllLines(rotated).Concat(File.ReadAllLines(h.AnalyticsPath))
-            .Select(l => int.Parse(JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("count").GetString()!))
+            .Select(l => int.Parse(JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("count").GetString()!, System.Globalization.CultureInfo.InvariantCulture))
             .ToList();
         Assert.Equal(99, counts[^1]);
         Assert.Equal(Enumerable.Range(counts[0], counts.Count), counts); // consecutive: nothing lost between the two files
@@ -144,7 +144,7 @@ public class AnalyticsEventTests
             LogEventManager.GameInfo(null, 1f, 1, 1, 1, 1, false, 0, 0, 0, 0, 0);
         }
         finally { world.Release(); }
-        Assert.Equal(1, h.Log.Count(l => l.StartsWith("warning: analytics event")));
+        Assert.Equal(1, h.Log.Count(l => l.StartsWith("warning: analytics event", StringComparison.Ordinal)));
         Assert.False(AnalyticsUnit.available);
         Assert.Equal(0, world.ExceptionCount);
     }

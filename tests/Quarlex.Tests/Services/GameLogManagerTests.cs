@@ -117,7 +117,7 @@ public class GameLogManagerTests
         var log = Start(h, Launch);
         Assert.Equal(0, log.GameDays);
         Assert.Equal("20240310", PlayerPrefs.GetString(GameLogManager.KeyDateTimeFristLaunch));
-        Assert.Contains(h.Log, l => l.StartsWith("warning: " + GameLogManager.KeyDateTimeFristLaunch));
+        Assert.Contains(h.Log, l => l.StartsWith("warning: " + GameLogManager.KeyDateTimeFristLaunch, StringComparison.Ordinal));
         Assert.Equal(0, h.T.World.ExceptionCount);
     }
 

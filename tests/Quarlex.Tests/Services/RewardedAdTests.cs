@@ -1,7 +1,7 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Services;
-using Quarlex.Game;
 
 namespace Quarlex.Tests.Services;
 
@@ -156,7 +156,7 @@ public class RewardedAdTests
         h.WaitForRewardAd();
         ADSManager.Ins.ShowRewardAd(() => throw new InvalidOperationException("panel gone"), "DoubleGift", false);
         h.Host.RunFrames(2);
-        Assert.Contains(h.Log, l => l.StartsWith("error: the completion of a rewarded video threw"));
+        Assert.Contains(h.Log, l => l.StartsWith("error: the completion of a rewarded video threw", StringComparison.Ordinal));
         Assert.Equal(1, h.T.World.ExceptionCount);
         Assert.Single(h.Params("AdFinish"));
         h.Host.RunFrames(2);
@@ -243,6 +243,6 @@ public class RewardedAdTests
         File.WriteAllText(Path.Combine(h.T.DataFolder, AdNetworkIds.SettingsFileName), content);
         Assert.Equal(AdNetworkIds.PlaceholderAppId, AdNetworkIds.AppId);
         Assert.Equal(AdNetworkIds.PlaceholderRewardVideoId, AdNetworkIds.RewardVideoId);
-        Assert.Contains(h.Log, l => l.StartsWith("warning: ") && l.Contains(AdNetworkIds.SettingsFileName));
+        Assert.Contains(h.Log, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains(AdNetworkIds.SettingsFileName));
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Quarlex.Game.Services;
 using Quarlex.Game;
+using Quarlex.Game.Services;
 using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Services;

@@ -1,8 +1,8 @@
+using Quarlex.Game;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;
 using Quarlex.Game.Shooting;
-using Quarlex.Game;
 
 namespace Quarlex.Tests.Shooting;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarlex.Game.Flow;
-using Quarlex.Game.Shooting;
 using Quarlex.Tests.Engine;
 using Quarlex.Tests.Support;
 

@@ -1,7 +1,7 @@
+using Quarlex.Game;
 using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Scenes;
-using Quarlex.Game;
 using Quarlex.Tests.Engine;
 
 namespace Quarlex.Tests.Soak;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Quarlex.Engine;
 using Quarlex.Game;
 
 namespace Quarlex.Tests.Soak;

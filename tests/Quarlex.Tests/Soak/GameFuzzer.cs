@@ -1,4 +1,3 @@
-using Quarlex.Engine;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Scenes;

@@ -130,7 +130,7 @@ public class LessonTests
         // Doing what the finger shows is accepted.
         rig.UntilGateReady();
         int count = TeachRig.Gp.s_RightInputCount;
-        int lane = int.Parse(fingers[0].Split(' ')[1]);
+        int lane = int.Parse(fingers[0].Split(" ")[1], System.Globalization.CultureInfo.InvariantCulture);
         if (lesson == 2) rig.Swipe(lane);
         else rig.Tap(lane, settle: 0f);
         Assert.Equal(count + 1, TeachRig.Gp.s_RightInputCount);

@@ -8,6 +8,7 @@ internal sealed class ToneInstrument : Instrument
     private readonly TonePatch m_Template;
     private readonly float m_KeyTrack;
 
+    /// <param name="template">The patch every note starts from.</param>
     /// <param name="keyTrack">How much the filter opens with pitch: cutoff × (f / middle C) ^ keyTrack.</param>
     public ToneInstrument(TonePatch template, float keyTrack = 0f)
     {

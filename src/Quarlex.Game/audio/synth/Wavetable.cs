@@ -21,6 +21,8 @@ internal sealed class Wavetable
 
     public static Wavetable Sine => For(WaveShape.Sine, 1f);
 
+    /// <param name="shape">The wave's shape.</param>
+    /// <param name="highestFrequency">The highest note the table will play, in Hz: partials above the ceiling there are left out.</param>
     /// <param name="ceilingHz">Top partial allowed (0 = <see cref="PartialCeilingHz"/>); a low ceiling is a free low-pass.</param>
     public static Wavetable For(WaveShape shape, float highestFrequency, float ceilingHz = 0f)
     {
