@@ -22,7 +22,7 @@ public struct RunStatus : IEquatable<RunStatus>
     public static readonly string[] Keys =
     {
         "scene", "gameState", "shots", "gameTime", "teachLesson", "teachLane", "teachReady", "fingers", "fingersVisible",
-        "hint", "message", "options", "paused", "settled", "wall",
+        "hint", "message", "options", "paused", "settled", "wall", "opened", "openedFrames",
     };
 
     /// <summary>The brick kinds <see cref="Wall"/> tells apart, by bit.</summary>
@@ -61,6 +61,10 @@ public struct RunStatus : IEquatable<RunStatus>
     /// <summary>The kinds of brick standing in the front rows of the wall (bits as in <see cref="WallKinds"/>).</summary>
     public int Wall;
 
+    /// <summary>The screen --open asked for is open, and for how many frames it has been (0 before).</summary>
+    public bool Opened;
+    public int OpenedFrames;
+
     /// <summary>The status of the running world.</summary>
     public static RunStatus Read()
     {
@@ -81,6 +85,9 @@ public struct RunStatus : IEquatable<RunStatus>
         }
         if (YourFinger.Ins is { } guide) ReadFingers(guide, ref s);
         s.Wall = ReadWall();
+        int openedAt = ScreenOpenerRunner.OpenedAtFrame;
+        s.Opened = openedAt >= 0;
+        s.OpenedFrames = s.Opened ? Time.frameCount - openedAt : 0;
         s.Hint = TeachText.Ins is { s_MainState: TeachText.StateShown };
         s.Message = GameText.Ins is { State: GameText.StateShown };
         var world = World.Current;
@@ -222,6 +229,8 @@ public struct RunStatus : IEquatable<RunStatus>
         "paused" => Flag(Paused),
         "settled" => Flag(Settled),
         "wall" => SetNames(Wall, WallKinds),
+        "opened" => Flag(Opened),
+        "openedFrames" => Num(OpenedFrames),
         _ => "",
     };
 
@@ -242,6 +251,8 @@ public struct RunStatus : IEquatable<RunStatus>
         "paused" => Paused ? 1 : 0,
         "settled" => Settled ? 1 : 0,
         "wall" => Wall,
+        "opened" => Opened ? 1 : 0,
+        "openedFrames" => OpenedFrames,
         _ => float.NaN,
     };
 
@@ -253,12 +264,12 @@ public struct RunStatus : IEquatable<RunStatus>
         return sb.ToString();
     }
 
-    /// <summary>Equal in everything a script waits for; the play time, which changes every frame, is left out.</summary>
+    /// <summary>Equal in everything a script waits for; the play time and the frames counted, which change every frame, are left out.</summary>
     public readonly bool Equals(RunStatus o) =>
         string.Equals(Scene, o.Scene, StringComparison.Ordinal) && GameState == o.GameState && Shots == o.Shots
         && TeachLesson == o.TeachLesson && TeachLane == o.TeachLane && TeachReady == o.TeachReady && Fingers == o.Fingers
         && FingersVisible == o.FingersVisible && Hint == o.Hint && Message == o.Message && Options == o.Options && Paused == o.Paused && Settled == o.Settled
-        && Wall == o.Wall;
+        && Wall == o.Wall && Opened == o.Opened;
 
     public override readonly bool Equals(object? obj) => obj is RunStatus o && Equals(o);
 

@@ -119,6 +119,15 @@ internal sealed class GameProgram
                 if (host.Stats.Frames == 1) m_FirstFrameMs = SinceProcessStart();
                 if (!go) break;
                 if (Watch(o)) break;
+                // With --open the warm-up counts from the moment the screen is open, so what the report and the
+                // draw measure is the open screen, however long the opening took on this machine.
+                if (o.Open != null && !m_WarmupFromOpen && ScreenOpenerRunner.OpenedAtFrame >= 0)
+                {
+                    m_WarmupFromOpen = true;
+                    int warmup = o.Warmup >= 0 ? o.Warmup : host.Stats.WarmupFrames;
+                    host.Stats.WarmupFrames = host.Stats.Frames + warmup;
+                    host.Stats.DrawMeasureFrom = host.Stats.Frames + warmup / 4;
+                }
                 if (o.Player != null && GameRuntime.PlayerFinished) break;
             }
             if (o.Player != null && o.Frames < 0 && !GameRuntime.PlayerFinished)
@@ -136,6 +145,7 @@ internal sealed class GameProgram
         return exit == 0 && !written ? ExitOutputNotWritten : exit;
     }
 
+    private bool m_WarmupFromOpen;
     private RunStatus m_LastStatus;
     private bool m_StatusWritten;
     private bool m_UntilReached;

@@ -44,7 +44,8 @@ Usage: Quarlex [options]
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
-  --warmup N          frames before the steady ones the report and profile count (default 120)
+  --warmup N          frames before the steady ones the report and profile count (default 120; with --open,
+                      from the frame the screen opened)
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or its system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)

@@ -179,7 +179,7 @@ public sealed class RaylibHost : Host
         long before = GC.GetAllocatedBytesForCurrentThread();
         Draw(null);
         // The first frames upload meshes, textures and shaders; after that drawing must allocate nothing.
-        if (Stats.Frames >= Stats.WarmupFrames / 4)
+        if (Stats.Frames >= Stats.DrawMeasureFrom)
             MaxDrawAllocatedBytes = Math.Max(MaxDrawAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - before);
         if (Stats.Frames >= Stats.WarmupFrames && IsSteady())
         {
