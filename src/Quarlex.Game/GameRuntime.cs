@@ -3,6 +3,7 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
+using Quarlex.Game.Services;
 using Quarlex.Game.Players;
 using Quarlex.Game.Menus;
 using Quarlex.Game.Scenes;
@@ -36,6 +37,9 @@ public static class GameRuntime
 
     /// <summary>The screen to open once its scene runs (program option --open), or null.</summary>
     public static ScreenOpeners.Entry? OpenRequest { get; set; }
+
+    /// <summary>Starts the program's crash reporter with an application id (the crash report object calls it); none when unset.</summary>
+    public static Action<string>? StartCrashReporter { get; set; }
 
     /// <summary>The scene the program starts on when none is asked for.</summary>
     public const string DefaultScene = MenuScene.Name;
@@ -159,7 +163,7 @@ public static class GameRuntime
     }
 
     /// <summary>Every text the game can show (the font atlases are baked from its code points).</summary>
-    public static string FontCorpus() => TextCorpus.Build();
+    public static string FontCorpus() => TextCorpus.Build(DUAN_ZI.chinesedz.Concat(DUAN_ZI.englishdz));
 
     /// <summary>Whether the running frame counts as steady play for the allocation figure.</summary>
     public static bool IsSteadyPlay()

@@ -27,9 +27,11 @@ public static class ScreenOpeners
         new("result", GameScene.Name, "the result screen after a round lost at once (the gift still to wait for)", () => ToResultScreen() && ResultSettled()),
         new("gift-banner", GameScene.Name, "the result screen offering the free gift", () => GiftDue() && ToResultScreen() && ResultSettled()),
         new("gift", GameScene.Name, "the opened free gift, from the result screen", OpenGift),
+        new("share", GameScene.Name, "the share panel with its picture, after a round that scored 123", OpenShare),
         new("toy", GameScene.Name, "the toy draw's screen with its gift box, over the skin panel (nothing is granted)", OpenToy),
         new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
             () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
+        new("bricks", GameScene.Name, "the waiting wall with a row of every brick kind, in the chosen skin's look (pictures of the brick symbols)", ShowEveryBrick),
         new("continue", GameScene.Name, "the continue offer after the first life is lost", OpenContinue),
         new("break", GameScene.Name, "the sponsored break a continue by video shows", OpenBreak),
     };
@@ -47,6 +49,33 @@ public static class ScreenOpeners
         return true;
     }
 
+    /// <summary>
+    /// From the front row back: coin and plain, magic, chain, double line (it reaches over the plain row behind it),
+    /// red after one hit, and the tall red at the back where it hides nothing.
+    /// </summary>
+    public static readonly int[][] BrickSampler =
+    {
+        new[] { 7, 1, 0, 7 }, new[] { 3, 0, 3, 1 }, new[] { 5, 5, 0, 5 }, new[] { 6, 0, 6, 6 },
+        new[] { 1, 1, 0, 1 }, new[] { 21, 0, 21, 21 }, new[] { 2, 2, 0, 2 },
+    };
+
+    // Once the wall has come in and waits for the first throw, its front rows take the sampler's looks (the grid
+    // is left as it was: the picture is for looking at).
+    private static bool ShowEveryBrick()
+    {
+        var spawner = Field.LineSpwan.Ins;
+        if (spawner == null || GameProcess.Ins is not { GameState: 2 } process) return false;
+        // The bricks take the skin's look from the round's skin, which a waiting round has not drawn yet.
+        if (Data.Archive.Bullet >= 0) process.BulletIndex = Data.Archive.Bullet;
+        int front = Field.MapData.Ins.CurntTop;
+        foreach (var line in spawner.m_LineArray)
+        {
+            int row = line.Index - front;
+            if (row >= 0 && row < BrickSampler.Length) line.SetBoxState(BrickSampler[row]);
+        }
+        return true;
+    }
+
     private static bool OpenGift()
     {
         if (!GiftDue() || !ToResultScreen() || !ResultSettled()) return false;
@@ -54,6 +83,26 @@ public static class ScreenOpeners
         if (gift == null) return false;
         gift.FreeGiftButtonClick();
         return GiftShowPanel.Ins is { IsOpen: true };
+    }
+
+    /// <summary>The score the round before the share panel makes.</summary>
+    public const int ShareScore = 123;
+
+    private static bool s_Scored;
+
+    private static bool OpenShare()
+    {
+        var gp = GameProcess.Ins;
+        if (gp is { GameState: 3 } && !s_Scored)
+        {
+            s_Scored = true;
+            for (int i = 0; i < ShareScore; i++) gp.GetScore();
+        }
+        if (!ToResultScreen() || !ResultSettled()) return false;
+        var panel = Services.SharePanel.Ins;
+        if (panel == null) return false;
+        if (panel.s_MainState == 1) ResetButton.Ins?.Share();
+        return panel.IsShown;
     }
 
     // The skin panel first, then the toy screen for a skin not owned yet (shown only: a draw is what grants).
@@ -92,6 +141,7 @@ public static class ScreenOpeners
     {
         s_SettleFrames = 0;
         s_GiftMoved = false;
+        s_Scored = false;
     }
 
     private static bool ResultSettled() => ++s_SettleFrames >= 90;

@@ -20,6 +20,7 @@ internal sealed class GameProgram
             DataFolder = Path.GetFullPath(o.DataDir ?? PlatformInfo.DefaultDataFolder()),
             SystemLanguageCode = PlatformInfo.DetectSystemLanguage(),
             Version = typeof(GameProgram).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+            PicturesFolder = o.PicturesDir == null ? null : Path.GetFullPath(o.PicturesDir),
         };
         // The options were checked when parsed: a language given is one of the eleven.
         if (o.Lang != null && ProgramOptions.LanguageCode(o.Lang) is int code) platform.SystemLanguageCode = code;
@@ -27,6 +28,8 @@ internal sealed class GameProgram
         using var folder = DataFolderSetup.Open(platform.DataFolder);
         if (folder.MemoryOnly != MemoryOnlyReason.DataFolderUnusable) DevLog.AttachFile(Path.Combine(platform.DataFolder, "quarlex.log"));
         CrashReporter.Install(platform.DataFolder);
+        string crashFolder = platform.DataFolder;
+        GameRuntime.StartCrashReporter = _ => CrashReporter.Install(crashFolder);
         using var signals = new QuitSignals();
 
         if (o.Seed is int seed) Rng.InitState(seed);
@@ -249,6 +252,7 @@ internal sealed class GameProgram
         yield return ("glyphsPerFrame", Math.Round(glyphs, 1));
         yield return ("uiQuadsPerFrame", Math.Round(quads, 1));
         yield return ("maxDrawAllocatedBytes", window.MaxDrawAllocatedBytes);
+        yield return ("clipboard", RaylibHost.ClipboardText);
         yield return ("missingGlyphs", missing.Count);
         yield return ("missingCodepoints", string.Join(" ", missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
     }

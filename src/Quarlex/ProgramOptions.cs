@@ -13,6 +13,7 @@ internal sealed class ProgramOptions
     public int Warmup = -1;
     public int? Seed;
     public string? DataDir;
+    public string? PicturesDir;
     public bool Robot;
     public string? Player;
     public string? Screenshot;
@@ -38,6 +39,7 @@ Usage: Quarlex [options]
   --frames N          stop after N frames
   --seed N            seed the random numbers (repeatable runs)
   --data-dir DIR      keep the player's data in DIR
+  --pictures-dir DIR  put shared result pictures in DIR (default: Quarlex in the Pictures folder)
   --robot             let the automatic player take the round once it is ready
   --player KIND       a human-like player (novice, casual or skilled) plays a round of the Game scene to its
                       result screen, then the program ends; its reactions and slips follow --seed
@@ -93,6 +95,7 @@ Usage: Quarlex [options]
                     o.Seed = seed;
                     break;
                 case "--data-dir": o.DataDir = Value(); if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; } break;
+                case "--pictures-dir": o.PicturesDir = Value(); if (string.IsNullOrWhiteSpace(o.PicturesDir)) { error = "--pictures-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
                 case "--verbose": o.Verbose = true; break;

@@ -23,6 +23,8 @@ internal sealed class InputBridge
     private bool m_MouseDown;
     private bool? m_Focused;
     private bool m_HostKeyPressed;
+    private readonly GamepadBridge m_Pad = new();
+    private bool m_FocusLost;
 
     /// <summary>Made once the window is open: it hooks the window's mouse-button events.</summary>
     public InputBridge(World world)
@@ -50,8 +52,10 @@ internal sealed class InputBridge
         if (GetTouchPointCount() > 0 || m_TouchCount > 0) PollTouches(input, area);
         else PollMouse(input, area);
         PollKeys(input);
-        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        float wheel = GetMouseWheelMove();
         if (wheel != 0f) input.Scroll(wheel);
+        // Only a focus really lost silences the pad (a window under a bare X server may never be "focused").
+        m_Pad.Poll(input.Pad, !m_FocusLost);
     }
 
     private void PollFocus(InputState input)
@@ -62,6 +66,7 @@ internal sealed class InputBridge
         if (m_Focused == null) { m_Focused = focused; return; }
         if (focused == m_Focused) return;
         m_Focused = focused;
+        m_FocusLost = !focused;
         if (!focused)
         {
             // Buttons released while another window has the focus are never reported: let go of everything.

@@ -95,6 +95,7 @@ public sealed class RaylibHost : Host
             m_Ui = new UiRenderer(m_Textures, m_Shaders, Fonts);
             m_Offscreen = new OffscreenRenderer(world, m_Scene, m_Ui, m_Textures);
             world.Offscreen = m_Offscreen;
+            world.Platform.Shell = new DesktopShell();
             m_Input = new InputBridge(world);
 
             m_Audio = audioReady.GetAwaiter().GetResult();
@@ -144,6 +145,9 @@ public sealed class RaylibHost : Host
 
     /// <summary>Whether the window fills the screen (F11).</summary>
     public bool IsFullscreen => m_Settings.Fullscreen;
+
+    /// <summary>What the clipboard holds now.</summary>
+    public static string ClipboardText => DesktopShell.ClipboardText();
 
     /// <summary>Whether sound reaches a real device.</summary>
     public bool HasAudioDevice => m_Audio != null;

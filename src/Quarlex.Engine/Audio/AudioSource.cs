@@ -1,6 +1,9 @@
 namespace Quarlex.Engine;
 
-/// <summary>Plays a clip from its object: play, pause, resume, stop, loop, volume, and overlapping one-shots.</summary>
+/// <summary>
+/// Plays a clip from its object: play, pause, resume, stop, loop, volume, and overlapping one-shots. What reaches
+/// the device is the source's volume times its channel's gain (the player's music or effects volume).
+/// </summary>
 public sealed class AudioSource : Component
 {
     private AudioClip? m_Clip;
@@ -10,11 +13,18 @@ public sealed class AudioSource : Component
     private float m_Volume = 1f;
     private float m_Pitch = 1f;
     private bool m_Loop;
-    private readonly List<(AudioClip clip, IAudioVoice voice)> m_OneShots = new();
+    private AudioChannel m_Channel;
+    private readonly List<(AudioClip clip, IAudioVoice voice, float scale)> m_OneShots = new();
 
     public bool enabled { get; set; } = true;
     public bool playOnAwake { get; set; }
-    public bool mute { get; set; }
+    private bool m_Mute;
+
+    public bool mute
+    {
+        get => m_Mute;
+        set { m_Mute = value; ApplyVolume(); }
+    }
 
     public AudioClip? clip
     {
@@ -41,6 +51,18 @@ public sealed class AudioSource : Component
         set { m_Volume = Mathf.Clamp01(value); ApplyVolume(); }
     }
 
+    /// <summary>Which of the player's volumes this source follows (effects unless set).</summary>
+    public AudioChannel channel
+    {
+        get => m_Channel;
+        set { m_Channel = value; ApplyVolume(); }
+    }
+
+    /// <summary>The volume handed to the device for the source's own clip: volume × channel gain, 0 when muted.</summary>
+    public float deviceVolume => mute ? 0f : m_Volume * ChannelGain;
+
+    private float ChannelGain => AttachedObject is GameObject go ? go.World.Audio.GainOf(m_Channel) : 1f;
+
     public float pitch
     {
         get => m_Pitch;
@@ -64,7 +86,7 @@ public sealed class AudioSource : Component
         Stop();
         m_Voice?.Release();
         m_Voice = null;
-        foreach (var (_, v) in m_OneShots) { v.Stop(); v.Release(); }
+        foreach (var (_, v, _) in m_OneShots) { v.Stop(); v.Release(); }
         m_OneShots.Clear();
     }
 
@@ -89,15 +111,17 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !enabled || IsDestroying) return;
-        IAudioVoice? voice = null;
-        foreach (var (c, v) in m_OneShots)
-            if (c == oneShot && !v.IsPlaying) { voice = v; break; }
-        if (voice == null)
+        int slot = -1;
+        for (int i = 0; i < m_OneShots.Count; i++)
+            if (m_OneShots[i].clip == oneShot && !m_OneShots[i].voice.IsPlaying) { slot = i; break; }
+        if (slot < 0)
         {
-            voice = Backend.CreateVoice(oneShot);
-            m_OneShots.Add((oneShot, voice));
+            slot = m_OneShots.Count;
+            m_OneShots.Add((oneShot, Backend.CreateVoice(oneShot), volumeScale));
         }
-        voice.Volume = mute ? 0f : Mathf.Clamp01(m_Volume * volumeScale);
+        else m_OneShots[slot] = (oneShot, m_OneShots[slot].voice, volumeScale);
+        var voice = m_OneShots[slot].voice;
+        voice.Volume = OneShotVolume(volumeScale);
         voice.Play();
         gameObject.World.Audio.CountPlay(oneShot);
     }
@@ -111,8 +135,12 @@ public sealed class AudioSource : Component
         m_VoiceBackend = backend;
     }
 
-    private void ApplyVolume()
+    private float OneShotVolume(float scale) => mute ? 0f : Mathf.Clamp01(m_Volume * scale) * ChannelGain;
+
+    /// <summary>Hands the current volume to the device: the source's own voice and its one-shots, playing or not.</summary>
+    internal void ApplyVolume()
     {
-        if (m_Voice != null) m_Voice.Volume = mute ? 0f : m_Volume;
+        if (m_Voice != null) m_Voice.Volume = deviceVolume;
+        for (int i = 0; i < m_OneShots.Count; i++) m_OneShots[i].voice.Volume = OneShotVolume(m_OneShots[i].scale);
     }
 }

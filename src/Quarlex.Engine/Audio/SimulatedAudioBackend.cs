@@ -25,6 +25,14 @@ public sealed class SimulatedAudioBackend : IAudioBackend
 
     public void Shutdown() => m_Voices.Clear();
 
+    /// <summary>The volume each voice of a clip was last given, playing or not (tests read what reached the "device").</summary>
+    public List<float> VolumesOf(string clipName)
+    {
+        var volumes = new List<float>();
+        foreach (var v in m_Voices) if (v.ClipName == clipName) volumes.Add(v.LastVolume);
+        return volumes;
+    }
+
     private sealed class Voice : IAudioVoice
     {
         private readonly SimulatedAudioBackend m_Owner;
@@ -49,7 +57,9 @@ public sealed class SimulatedAudioBackend : IAudioBackend
         public bool IsPlaying => m_Playing && !m_Paused;
         public bool IsPaused => m_Playing && m_Paused;
         public float Time => m_Time;
-        public float Volume { set { } }
+        public float Volume { set => LastVolume = value; }
+        public float LastVolume { get; private set; } = 1f;
+        public string ClipName => m_Clip.name;
         public float Pitch { set => m_Pitch = Math.Max(0.01f, value); }
         public bool Loop { set => m_Loop = value; }
         public void Release() => m_Owner.m_Voices.Remove(this);

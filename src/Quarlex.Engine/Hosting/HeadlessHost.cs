@@ -100,6 +100,23 @@ public sealed class HeadlessHost : Host
         Step();
     }
 
+    // ---- scripted gamepad ----
+
+    public void PadConnect(string name = "Test pad") => World.Input.Pad.Connect(name);
+    public void PadDisconnect() => World.Input.Pad.Disconnect();
+    public void PadButton(GamepadButton b, bool down) => World.Input.Pad.Button(b, down);
+    public void PadAxis(GamepadAxis a, float value) => World.Input.Pad.Axis(a, value);
+
+    /// <summary>A gamepad button pressed for one frame (a pad is connected first if none is).</summary>
+    public void PressPad(GamepadButton b)
+    {
+        if (!World.Input.Pad.IsConnected) { PadConnect(); Step(); }
+        PadButton(b, true);
+        Step();
+        PadButton(b, false);
+        Step();
+    }
+
     /// <summary>Turns the mouse wheel by some notches (positive away from the user) and runs a frame.</summary>
     public void Scroll(float notches)
     {

@@ -14,8 +14,18 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => S.GetKeyDown(k);
     public static bool GetKeyUp(KeyCode k) => S.GetKeyUp(k);
 
-    /// <summary>The device back key: Escape on the desktop.</summary>
-    public static bool backKeyDown => S.GetKeyDown(KeyCode.Escape);
+    /// <summary>The device back key: Escape on the desktop, or the gamepad's back button.</summary>
+    public static bool backKeyDown => S.GetKeyDown(KeyCode.Escape) || S.Pad.GetButtonDown(GamepadButton.Back);
+
+    /// <summary>Whether a gamepad is connected (the first one is the one read).</summary>
+    public static bool gamepadConnected => S.Pad.IsConnected;
+
+    public static bool GetButton(GamepadButton b) => S.Pad.GetButton(b);
+    public static bool GetButtonDown(GamepadButton b) => S.Pad.GetButtonDown(b);
+    public static bool GetButtonUp(GamepadButton b) => S.Pad.GetButtonUp(b);
+
+    /// <summary>A gamepad axis after its dead zone (0 at rest, and 0 with no pad).</summary>
+    public static float GetAxis(GamepadAxis a) => S.Pad.GetAxis(a);
 
     /// <summary>Mouse wheel notches turned this frame (positive away from the user).</summary>
     public static float mouseScrollDelta => S.ScrollDelta;

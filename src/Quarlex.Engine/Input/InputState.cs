@@ -47,6 +47,9 @@ public sealed class InputState
 
     public bool HasFocus { get; internal set; } = true;
 
+    /// <summary>The first connected gamepad.</summary>
+    public GamepadState Pad { get; } = new();
+
     // ---- raw feed (host side) ----
 
     public void PointerDown(int id, Vector2 pixelPos)
@@ -134,6 +137,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        Pad.BeginFrame();
         ScrollDelta = m_ScrollSinceLast;
         m_ScrollSinceLast = 0f;
         for (int k = 1; k < m_KeyRaw.Length; k++)

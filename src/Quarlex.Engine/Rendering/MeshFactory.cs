@@ -141,6 +141,27 @@ public static class MeshFactory
     }
 
     /// <summary>
+    /// One mesh holding every part as it is, in order: their vertices, normals and texture coordinates one after
+    /// another, and each part's triangles moved on to its own vertices.
+    /// </summary>
+    public static Mesh Merge(string name, params Mesh[] parts)
+    {
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var tri = new List<int>();
+        foreach (var p in parts)
+        {
+            int b = v.Count;
+            v.AddRange(p.vertices);
+            n.AddRange(p.normals);
+            uv.AddRange(p.uv);
+            foreach (int i in p.triangles) tri.Add(b + i);
+        }
+        return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = tri.ToArray() };
+    }
+
+    /// <summary>
     /// Puts every triangle in the winding all factory meshes share: the cross product of (b − a) and (c − a)
     /// points along the vertex normal (clockwise seen from outside in this left-handed world).
     /// </summary>

@@ -9,6 +9,7 @@ public sealed class ComponentRegistries
     public List<Canvas> Canvases { get; } = new();
     public List<ParticleSystem> ParticleSystems { get; } = new();
     public List<AudioSource> AudioSources { get; } = new();
+    public List<Button> Buttons { get; } = new();
 
     internal void Add(Component c)
     {
@@ -20,6 +21,7 @@ public sealed class ComponentRegistries
             case Canvas cv: cv.Sequence = m_CanvasSequence++; InsertCanvas(cv); break;
             case ParticleSystem ps: ParticleSystems.Add(ps); break;
             case AudioSource a: AudioSources.Add(a); break;
+            case Button b: Buttons.Add(b); break;
         }
     }
 
@@ -53,6 +55,7 @@ public sealed class ComponentRegistries
             case Canvas cv: Canvases.Remove(cv); break;
             case ParticleSystem ps: ParticleSystems.Remove(ps); break;
             case AudioSource a: AudioSources.Remove(a); break;
+            case Button b: Buttons.Remove(b); break;
         }
     }
 }

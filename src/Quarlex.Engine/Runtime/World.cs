@@ -46,8 +46,10 @@ public sealed partial class World
         Input = new InputState();
         Scenes = new SceneRegistry(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Registries);
         Settings = new PlayerSettings();
+        // The player's volumes reach every sound the moment they change, also those already playing.
+        Settings.Changed += ApplyVolumes;
         m_Ticks = new EngineTicks(this);
         Profiler = new FrameProfiler();
         FontMetrics = new ApproximateFontMetrics();
@@ -70,6 +72,8 @@ public sealed partial class World
 
     /// <summary>The player's settings of this computer (volumes, reduced motion, …); defaults until a host loads them.</summary>
     public PlayerSettings Settings { get; }
+
+    private void ApplyVolumes() => Audio.SetVolumes(Settings.MusicVolume, Settings.EffectsVolume);
 
     /// <summary>Time and bytes by phase and behaviour type, when switched on (benchmarks, --profile).</summary>
     public FrameProfiler Profiler { get; }

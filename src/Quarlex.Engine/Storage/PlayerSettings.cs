@@ -19,6 +19,9 @@ public sealed class PlayerSettings
     private bool m_BrickSymbols;
     private float m_RenderScale;
     private int m_Multisampling = -1;
+    private int m_MusicSet = 1;
+
+    public const int MusicSetCount = 3;
 
     /// <summary>Raised after a value really changes (setting the value it already has raises nothing).</summary>
     public event Action? Changed;
@@ -64,6 +67,15 @@ public sealed class PlayerSettings
         get => m_Multisampling;
         set => Set(ref m_Multisampling, ClampMultisampling(value));
     }
+
+    /// <summary>Which of the game's music sets plays, 1–3 (default 1); a value set is held within that.</summary>
+    public int MusicSet
+    {
+        get => m_MusicSet;
+        set => Set(ref m_MusicSet, ClampMusicSet(value));
+    }
+
+    public static int ClampMusicSet(int value) => Math.Clamp(value, 1, MusicSetCount);
 
     /// <summary>The volume a stored or typed value stands for: the nearest step, within 0–100.</summary>
     public static int ClampVolume(int value)

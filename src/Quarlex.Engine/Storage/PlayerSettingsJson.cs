@@ -16,6 +16,7 @@ public static class PlayerSettingsJson
     public const string BrickSymbolsKey = "brickSymbols";
     public const string RenderScaleKey = "renderScale";
     public const string MultisamplingKey = "multisampling";
+    public const string MusicSetKey = "musicSet";
 
     /// <summary>Reads the keys present in <paramref name="root"/> into <paramref name="into"/>; notes every value that was not usable as it stood.</summary>
     public static void Read(JsonElement root, PlayerSettings into, List<string> problems)
@@ -46,6 +47,12 @@ public static class PlayerSettingsJson
             if (v != msaa) problems.Add(Note(MultisamplingKey, msaa, v));
             into.Multisampling = v;
         }
+        if (ReadNumber(root, MusicSetKey, problems) is double set)
+        {
+            int v = PlayerSettings.ClampMusicSet(ToInt(set));
+            if (v != set) problems.Add(Note(MusicSetKey, set, v));
+            into.MusicSet = v;
+        }
     }
 
     public static void Write(Utf8JsonWriter w, PlayerSettings s)
@@ -56,6 +63,7 @@ public static class PlayerSettingsJson
         w.WriteBoolean(BrickSymbolsKey, s.BrickSymbols);
         w.WriteNumber(RenderScaleKey, s.RenderScale);
         w.WriteNumber(MultisamplingKey, s.Multisampling);
+        w.WriteNumber(MusicSetKey, s.MusicSet);
     }
 
     private static double? ReadNumber(JsonElement root, string key, List<string> problems)

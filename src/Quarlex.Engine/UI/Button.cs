@@ -9,6 +9,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool interactable { get; set; } = true;
     public UiEvent onClick { get; } = new();
 
+    /// <summary>Where the keyboard and gamepad focus starts on its screen (else the first button in reading order).</summary>
+    public bool focusFirst { get; set; }
+
+    /// <summary>
+    /// Whether the keyboard and gamepad focus stops here (default). Off for small helpers of a control the focus
+    /// already reaches another way, such as the − and + of a value its left and right keys change.
+    /// </summary>
+    public bool focusable { get; set; } = true;
+
     /// <summary>The graphic tinted while pressed or disabled (the image on the same object when unset).</summary>
     public Graphic? targetGraphic { get; set; }
     public Color pressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);

@@ -20,6 +20,9 @@ internal sealed class UiDrawListBuilder
 
     internal UiDrawList DrawList => m_DrawList;
 
+    /// <summary>The focus, whose ring is drawn over everything else.</summary>
+    internal UiFocus? Focus { get; set; }
+
     /// <summary>Rebuilds the draw list from the canvases (the backend calls it once per drawn frame).</summary>
     internal UiDrawList Build()
     {
@@ -29,6 +32,7 @@ internal sealed class UiDrawListBuilder
             if (!canvas.IsOnScreen) continue;
             Walk(canvas.transform, 1f, false, default, hits: null);
         }
+        Focus?.EmitRing(m_DrawList);
         return m_DrawList;
     }
 

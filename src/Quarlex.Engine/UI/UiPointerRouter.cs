@@ -55,6 +55,14 @@ internal sealed class UiPointerRouter
         return true;
     }
 
+    /// <summary>The object a tap at this point would click (or press, when nothing there clicks), or null.</summary>
+    internal GameObject? ClickTargetAt(Vector2 screen)
+    {
+        var hit = RaycastGraphic(screen)?.gameObject;
+        if (hit == null) return null;
+        return FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit);
+    }
+
     /// <summary>Whether a touch with this id is pressing an interface element.</summary>
     internal bool IsPointerOverUi(int pointerId) => m_Pointers.TryGetValue(pointerId, out var e) && e.pointerPress != null;
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Quarlex.Engine;
 
 /// <summary>
-/// The interface pass: builds the draw list from the canvases (<see cref="UiDrawListBuilder"/>) and routes touches
-/// to buttons, scroll views and other pointer handlers (<see cref="UiPointerRouter"/>).
+/// The interface pass: builds the draw list from the canvases (<see cref="UiDrawListBuilder"/>), routes touches
+/// to buttons, scroll views and other pointer handlers (<see cref="UiPointerRouter"/>) and moves the keyboard's and
+/// gamepad's focus (<see cref="UiFocus"/>).
 /// </summary>
 public sealed class UiSystem
 {
@@ -17,7 +18,12 @@ public sealed class UiSystem
         m_World = world;
         m_Drawing = new UiDrawListBuilder(world);
         m_Pointers = new UiPointerRouter(world, m_Drawing);
+        Focus = new UiFocus(world, m_Pointers);
+        m_Drawing.Focus = Focus;
     }
+
+    /// <summary>The keyboard's and gamepad's focus on the buttons.</summary>
+    public UiFocus Focus { get; }
 
     public UiDrawList DrawList => m_Drawing.DrawList;
 
@@ -45,5 +51,9 @@ public sealed class UiSystem
     public bool IsPointerOverUi(int pointerId) => m_Pointers.IsPointerOverUi(pointerId);
 
     /// <summary>Delivers this frame's touches to the interface (the world calls it early in each frame).</summary>
-    internal void ProcessPointers() => m_Pointers.Process();
+    internal void ProcessPointers()
+    {
+        m_Pointers.Process();
+        Focus.Process();
+    }
 }

@@ -5,7 +5,9 @@ namespace Quarlex.Game.Audio;
 
 /// <summary>
 /// Cycles among the three music sets (1 → 2 → 3 → 1): the current set's object is hidden and its music disabled,
-/// the next one's is shown and enabled, which makes its <see cref="BGMManager"/> the one the game controls.
+/// the next one's is shown and enabled, which makes its <see cref="BGMManager"/> the one the game controls. The M key
+/// clicks it; the set chosen is kept in the player's settings (the options panel chooses it too), and a scene starts
+/// on it.
 /// </summary>
 public sealed class TempBGMSwitch : MyBehavier
 {
@@ -16,7 +18,28 @@ public sealed class TempBGMSwitch : MyBehavier
     public GameObject? m_Style1;
     public GameObject? m_Style2;
 
+    public const KeyCode SWITCH_KEY = KeyCode.M;
+
+    protected override void Start()
+    {
+        var settings = World.Current?.Settings;
+        if (settings == null) return;
+        for (int i = 0; i < 2 && s_CurntMusic != settings.MusicSet; i++) Switch();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(SWITCH_KEY)) Click();
+    }
+
     public void Click()
+    {
+        Switch();
+        var settings = World.Current?.Settings;
+        if (settings != null) settings.MusicSet = s_CurntMusic;
+    }
+
+    private void Switch()
     {
         int next = s_CurntMusic % 3 + 1;
         var from = SetObject(s_CurntMusic);

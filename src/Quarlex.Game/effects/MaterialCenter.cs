@@ -16,6 +16,13 @@ public sealed class MaterialCenter : Behaviour
     public Material? MatrixBlue, MatrixRed, MatrixOrange, MatrixGreen, MatrixBlack, MatrixDepBlue, MatrixAlphaRed, MatrixCoinGold;
     public Material? MatrixParticleBlue, MatrixParticleRed, MatrixParticleGreen, MatrixParticleBlack, MatrixParticleDepBlue, MatrixParticleCoinGold;
 
+    /// <summary>
+    /// The same special bricks carrying their symbols (the player's "Brick symbols" setting), plain and Matrix; a
+    /// coin brick shows its coin on its faces too. A brick without a symbol material keeps its plain one.
+    /// </summary>
+    public Material? SymbolRed, SymbolAlphaRed, SymbolGreen, SymbolBlack, SymbolDepBlue, SymbolCoin;
+    public Material? MatrixSymbolRed, MatrixSymbolAlphaRed, MatrixSymbolGreen, MatrixSymbolBlack, MatrixSymbolDepBlue, MatrixSymbolCoin;
+
     /// <summary>The tall red brick; its origin is at the middle of its bottom face.</summary>
     public Mesh? RedFullMesh;
 

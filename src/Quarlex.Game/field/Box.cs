@@ -84,6 +84,9 @@ public sealed class Box : MyBehavier
             if (m_Coin == null || m_Coin.IsDestroyed) MakeCoin();
             else m_Coin.Show();
         }
+        // Only a coin brick shows a coin (a brick given another kind while its coin still stood would keep it); it
+        // goes without a pop, as nothing was paid.
+        else if (m_Coin != null && !m_Coin.IsDestroyed && m_Coin.IsShown) m_Coin.Clear();
         s_IsShow = true;
     }
 
@@ -106,6 +109,8 @@ public sealed class Box : MyBehavier
                 ApplyShape(BrickCode.NORMAL);
                 if (m_Line != null) MapData.Ins.SetPoint(m_Index, m_Line.m_Index);
                 m_BoxType = BrickCode.DAMAGED_RED;
+                // It keeps its material, but a brick showing its symbol shows the crack opened: one hit to go.
+                if (SymbolsShown && m_Renderer is { } r) r.sharedMaterial = GetMaterial();
                 break;
             case BrickCode.MAGIC:
                 Disappear();
@@ -170,6 +175,7 @@ public sealed class Box : MyBehavier
         if (mc == null) return null;
         if (IsTeachScene) return mc.Blue;
         bool matrix = IsMatrixSkin;
+        if (SymbolsShown && SymbolMaterial(mc, matrix) is { } marked) return marked;
         return m_BoxType switch
         {
             BrickCode.NORMAL or BrickCode.COIN => matrix ? mc.MatrixBlue : mc.Blue,
@@ -181,6 +187,20 @@ public sealed class Box : MyBehavier
             _ => null,
         };
     }
+
+    /// <summary>Whether the player wants every special brick to carry its symbol besides its colour.</summary>
+    private static bool SymbolsShown => World.Current?.Settings.BrickSymbols ?? false;
+
+    private Material? SymbolMaterial(MaterialCenter mc, bool matrix) => m_BoxType switch
+    {
+        BrickCode.COIN => matrix ? mc.MatrixSymbolCoin : mc.SymbolCoin,
+        BrickCode.RED => matrix ? mc.MatrixSymbolRed : mc.SymbolRed,
+        BrickCode.MAGIC => matrix ? mc.MatrixSymbolGreen : mc.SymbolGreen,
+        BrickCode.CHAIN => matrix ? mc.MatrixSymbolBlack : mc.SymbolBlack,
+        BrickCode.DOUBLE_LINE => matrix ? mc.MatrixSymbolDepBlue : mc.SymbolDepBlue,
+        BrickCode.DAMAGED_RED => matrix ? mc.MatrixSymbolAlphaRed : mc.SymbolAlphaRed,
+        _ => null,
+    };
 
     public Material? GetParticleMaterial()
     {

@@ -92,7 +92,7 @@ public partial class GameProcess
         Archive.AddRoundScore(Score);
         RoundHistoryChart.Ins?.Show();
         if (m_GameOverBG != null) m_GameOverBG.s_AlphaRatioTarget = 1f;
-        ScreenShootCanvas.Ins?.Show();
+        ScreenShootCanvas.Show();
         DuanZiAtTop.Ins?.Show();
 
         if (!Archive.UnlockProMode && Score >= PRO_MODE_SCORE)

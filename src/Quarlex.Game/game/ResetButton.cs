@@ -29,10 +29,11 @@ public sealed class ResetButton : MyBehavier
     /// <summary>The lock on the professional replay button.</summary>
     public GameObject? promodeLock;
 
-    // The share button's part; the place for it is kept free in the bar.
-    public GameObject? m_NativeShare;
+    // The share button's part: it asks for a capture, which the next interface pass takes and shows in the
+    // share panel; the panel's button then writes the picture through the native share.
+    public NativeShare? m_NativeShare;
     public GameObject? m_DropShareImage;
-    public GameObject? screenShoot;
+    public Texture2D? screenShoot;
     public bool s_IsNeedScreenShoot;
 
     private bool m_Leaving;
@@ -82,6 +83,22 @@ public sealed class ResetButton : MyBehavier
         ClickSound.ButtonClickPlay();
     }
 
+    /// <summary>The share button: the share panel opens on a picture of the result.</summary>
+    public void Share()
+    {
+        if (!IsIn || s_IsNeedScreenShoot || SharePanel.Ins is { s_MainState: not 1 }) return;
+        ClickSound.ButtonClickPlay();
+        s_IsNeedScreenShoot = true;
+        AnalyticsUnit.ShowNativeSharePanel();
+    }
+
+    /// <summary>Writes the captured picture through the native share.</summary>
+    public ShareSaveResult UploadImage(string msg)
+    {
+        if (screenShoot == null || m_NativeShare == null) return ShareSaveResult.Failed("nothing captured");
+        return m_NativeShare.ShareScreenshotWithTexture2D(screenShoot, msg, ScreenShootCanvas.Ins?.ShownScore ?? GameProcess.Ins?.Score ?? 0);
+    }
+
     /// <summary>Brings the bar in.</summary>
     public void MoveUp() => m_TargetRatio = 0f;
 
@@ -110,10 +127,22 @@ public sealed class ResetButton : MyBehavier
 
     protected override void OnGUI()
     {
+        if (s_IsNeedScreenShoot)
+        {
+            s_IsNeedScreenShoot = false;
+            screenShoot = ScreenShootManager.GetScreenShoot();
+            if (screenShoot != null) SharePanel.Ins?.Show(m_ShareSprite = SpriteOf(screenShoot, m_ShareSprite));
+        }
         if (promodeLock == null) return;
         bool locked = !Archive.UnlockProMode;
         if (promodeLock.activeSelf != locked) promodeLock.SetActive(locked);
     }
+
+    private Sprite? m_ShareSprite;
+
+    // One sprite for the one share picture, made again only when the picture is another texture.
+    private static Sprite SpriteOf(Texture2D texture, Sprite? last) =>
+        last != null && last.texture == texture ? last : Sprite.Create(texture, 100f, "SharePicture");
 
     private void Place()
     {

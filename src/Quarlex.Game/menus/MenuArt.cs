@@ -10,7 +10,7 @@ namespace Quarlex.Game.Menus;
 /// icons in white (a colour tints them), and a gold coin in its own colours. Shapes are tested on a 4 × 4 grid
 /// of samples per pixel, which smooths their edges.
 /// </summary>
-public static class MenuArt
+public static partial class MenuArt
 {
     private const int IconSize = 96;
     private const int PanelSize = 64;

@@ -20,6 +20,12 @@ public sealed class OptionUi : MyBehavier
 
     public GameObject? m_ContactUsRoot;
 
+    /// <summary>
+    /// The gear that opens the panel. It stands above the panel's dimmed screen, so a click on it closes the panel
+    /// again; the keyboard's focus leaves it while the panel is open, so the focus goes into the panel.
+    /// </summary>
+    public Button? m_Gear;
+
     /// <summary>A small sign of thanks shown for a moment after the rating button (optional).</summary>
     public GameObject? m_RateNote;
 
@@ -30,10 +36,17 @@ public sealed class OptionUi : MyBehavier
 
     public bool IsOptionPanelOpen => m_OptionPanelRoot != null && m_OptionPanelRoot.activeSelf;
 
+    /// <summary>On the menu too the M key moves the soundtrack on (the rounds start on the set chosen).</summary>
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.M)) MusicSetButton.Next();
+    }
+
     public void OptionButtonClick()
     {
         if (m_OptionPanelRoot == null || m_OptionPanelRoot.activeSelf) return;
         m_OptionPanelRoot.SetActive(true);
+        if (m_Gear != null) m_Gear.focusable = false;
         AndroidEscape.Push(m_Close ??= CloseButtonClick);
         ClickSound.ButtonClickPlay();
     }
@@ -49,6 +62,7 @@ public sealed class OptionUi : MyBehavier
     {
         if (m_OptionPanelRoot == null || !m_OptionPanelRoot.activeSelf) return;
         m_OptionPanelRoot.SetActive(false);
+        if (m_Gear != null) m_Gear.focusable = true;
         HideRateNote();
         ClickSound.ButtonClickPlay();
         AndroidEscape.Pop();

@@ -67,6 +67,7 @@ public static class AudioSceneBuilder
         var src = new GameObject(name, parent.transform).AddComponent<AudioSource>();
         src.loop = loop;
         src.volume = MusicVolume;
+        src.channel = AudioChannel.Music;
         return src;
     }
 

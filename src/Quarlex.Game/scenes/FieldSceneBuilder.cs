@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Art;
 using Quarlex.Game.Audio;
 using Quarlex.Game.Effects;
 using Quarlex.Game.Energy;
@@ -15,14 +16,11 @@ namespace Quarlex.Game.Scenes;
 /// </summary>
 public static class FieldSceneBuilder
 {
-    /// <summary>The lane strips of the field built last, in lane order (the lane highlight fades them).</summary>
-    public static readonly Renderer?[] LaneStrips = new Renderer?[4];
-
-    /// <summary>Builds everything of the field; returns the controller.</summary>
-    public static GameProcess Build() => Build<GameProcess, MonsterRoutineManager>();
+    /// <summary>Builds everything of the field; returns the controller and the lane strips.</summary>
+    public static BuiltField<GameProcess> Build() => Build<GameProcess, MonsterRoutineManager>();
 
     /// <summary>The same field under another controller and fed by another feeder (the tutorial's).</summary>
-    public static TProcess Build<TProcess, TFeeder>()
+    public static BuiltField<TProcess> Build<TProcess, TFeeder>()
         where TProcess : GameProcess, new()
         where TFeeder : MonsterRoutineManager, new()
     {
@@ -32,8 +30,8 @@ public static class FieldSceneBuilder
         new GameObject("MonsterRoutineManager").AddComponent<TFeeder>();
         BuildWallMotion();
         BuildWall();
-        BuildGround();
-        return gp;
+        var laneStrips = BuildGround();
+        return new BuiltField<TProcess>(gp, laneStrips);
     }
 
     /// <summary>Only the rows' own triggers and the recycling trigger meet; nothing else needs contact tests.</summary>
@@ -95,7 +93,34 @@ public static class FieldSceneBuilder
         mc.MatrixParticleBlack = Spark("MatrixParticleBlack", MatrixBlackEdge);
         mc.MatrixParticleDepBlue = Spark("MatrixParticleDepBlue", MatrixDepBlueEdge);
         mc.MatrixParticleCoinGold = Spark("MatrixParticleCoinGold", MatrixCoinGoldEdge);
+
+        mc.SymbolRed = Symbol("SymbolRed", BrickSymbolPainter.Symbol.Crack, GameSceneData.Red);
+        mc.SymbolAlphaRed = Symbol("SymbolAlphaRed", BrickSymbolPainter.Symbol.OpenCrack, GameSceneData.AlphaRed);
+        mc.SymbolGreen = Symbol("SymbolGreen", BrickSymbolPainter.Symbol.Swirl, GameSceneData.Green);
+        mc.SymbolBlack = Symbol("SymbolBlack", BrickSymbolPainter.Symbol.Chain, GameSceneData.Black);
+        mc.SymbolDepBlue = Symbol("SymbolDepBlue", BrickSymbolPainter.Symbol.Bars, GameSceneData.DepBlue);
+        mc.SymbolCoin = Symbol("SymbolCoin", BrickSymbolPainter.Symbol.Coin, GameSceneData.Blue);
+        mc.MatrixSymbolRed = MatrixSymbol("MatrixSymbolRed", BrickSymbolPainter.Symbol.Crack, MatrixCore, MatrixRedEdge);
+        mc.MatrixSymbolAlphaRed = MatrixSymbol("MatrixSymbolAlphaRed", BrickSymbolPainter.Symbol.OpenCrack, MatrixCore.WithAlpha(0.55f), MatrixRedEdge.WithAlpha(0.7f));
+        mc.MatrixSymbolGreen = MatrixSymbol("MatrixSymbolGreen", BrickSymbolPainter.Symbol.Swirl, MatrixCore, MatrixGreenEdge);
+        mc.MatrixSymbolBlack = MatrixSymbol("MatrixSymbolBlack", BrickSymbolPainter.Symbol.Chain, MatrixBlackCore, MatrixBlackEdge);
+        mc.MatrixSymbolDepBlue = MatrixSymbol("MatrixSymbolDepBlue", BrickSymbolPainter.Symbol.Bars, MatrixCore, MatrixDepBlueEdge);
+        mc.MatrixSymbolCoin = MatrixSymbol("MatrixSymbolCoin", BrickSymbolPainter.Symbol.Coin, MatrixCore, MatrixCoinGoldEdge);
     }
+
+    private static Material Symbol(string name, BrickSymbolPainter.Symbol symbol, Color body) => new(Shader.Lit, name)
+    {
+        color = Color.white,
+        mainTexture = BrickSymbolPainter.Plain(name + "Tex", symbol, body),
+        blendMode = body.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
+    };
+
+    private static Material MatrixSymbol(string name, BrickSymbolPainter.Symbol symbol, Color core, Color edge) => new(Shader.Lit, name)
+    {
+        color = Color.white,
+        mainTexture = BrickSymbolPainter.Matrix(name + "Tex", symbol, core, edge),
+        blendMode = core.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
+    };
 
     private static Material Lit(string name, Color c) => new(Shader.Lit, name)
     {
@@ -106,51 +131,17 @@ public static class FieldSceneBuilder
     private static Material Spark(string name, Color c) => new(Shader.ParticleShader, name) { color = c, blendMode = BlendMode.Alpha };
 
     /// <summary>A Matrix brick: a dark core with a bright rim drawn into its texture, the same on every face.</summary>
-    private static Material Glass(string name, Color core, Color edge)
+    private static Material Glass(string name, Color core, Color edge) => new(Shader.Lit, name)
     {
-        var tex = new Texture2D(32, 32, name + "Tex") { filterMode = FilterMode.Bilinear };
-        for (int y = 0; y < 32; y++)
-        {
-            for (int x = 0; x < 32; x++)
-            {
-                int d = Math.Min(Math.Min(x, y), Math.Min(31 - x, 31 - y));
-                var c = d < 2 ? edge : d < 4 ? Color.Lerp(core, edge, 0.35f) : core;
-                tex.SetPixel(x, y, c);
-            }
-        }
-        tex.Apply();
-        return new Material(Shader.Lit, name)
-        {
-            color = Color.white,
-            mainTexture = tex,
-            blendMode = core.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
-        };
-    }
+        color = Color.white,
+        mainTexture = GlassTexture.Paint(name + "Tex", core, edge),
+        blendMode = core.a < 1f ? BlendMode.Alpha : BlendMode.Opaque,
+    };
 
     /// <summary>The tall red brick: a body with a narrower cap, standing on its origin, one unit high.</summary>
-    private static Mesh RedFullMesh()
-    {
-        var body = MeshFactory.Box(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0.82f, 0.5f));
-        var cap = MeshFactory.Box(new Vector3(-0.38f, 0.82f, -0.38f), new Vector3(0.38f, 1f, 0.38f));
-        return Merge("RedFullMesh", body, cap);
-    }
-
-    private static Mesh Merge(string name, params Mesh[] parts)
-    {
-        var v = new List<Vector3>();
-        var n = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var tri = new List<int>();
-        foreach (var p in parts)
-        {
-            int b = v.Count;
-            v.AddRange(p.vertices);
-            n.AddRange(p.normals);
-            uv.AddRange(p.uv);
-            foreach (int i in p.triangles) tri.Add(b + i);
-        }
-        return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = tri.ToArray() };
-    }
+    private static Mesh RedFullMesh() => MeshFactory.Merge("RedFullMesh",
+        MeshFactory.Box(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0.82f, 0.5f)),
+        MeshFactory.Box(new Vector3(-0.38f, 0.82f, -0.38f), new Vector3(0.38f, 1f, 0.38f)));
 
     // ---------------------------------------------------------------- wall motion and markers
 
@@ -222,6 +213,7 @@ public static class FieldSceneBuilder
     {
         var spawnerGo = new GameObject("LineSpwan");
         var spawner = spawnerGo.AddComponent<LineSpwan>();
+        spawnerGo.AddComponent<BrickSymbolsFollower>();
         spawner.m_MinAspect = MinWidthFitAspect;
         spawner.m_MaxAspect = MaxWidthFitAspect;
         spawnerGo.transform.localScale = ReferenceWidthFit;
@@ -325,8 +317,9 @@ public static class FieldSceneBuilder
     // ---------------------------------------------------------------- the ground
 
     /// <summary>The ground the wall stands on, the lane strips, the red death line, and the Matrix ground for skin 7.</summary>
-    private static void BuildGround()
+    private static Renderer[] BuildGround()
     {
+        var laneStrips = new Renderer[4];
         var ground = new GameObject("Ground");
         ground.transform.position = GroundCentre;
         ground.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(GroundWidth, GroundLength);
@@ -346,7 +339,7 @@ public static class FieldSceneBuilder
             strip.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(LaneSpacing * 0.9f, GroundLength);
             var stripRenderer = strip.AddComponent<MeshRenderer>();
             stripRenderer.sharedMaterial = new Material(LaneStripShader.Shader, "LaneStrip") { color = LaneStripColor, blendMode = BlendMode.Alpha };
-            LaneStrips[lane] = stripRenderer;
+            laneStrips[lane] = stripRenderer;
         }
 
         var red = new GameObject("DeathLineMark", ground.transform);
@@ -355,23 +348,10 @@ public static class FieldSceneBuilder
         var redRenderer = red.AddComponent<MeshRenderer>();
         redRenderer.sharedMaterial = new Material(Shader.Unlit, "DeathLine") { color = DeathLineColor };
         manager.m_RedLineMeshRender = redRenderer;
+        return laneStrips;
     }
 
     /// <summary>Dark ground with green lines: one along each lane edge and one across every row's depth.</summary>
-    private static Texture2D MatrixGroundTexture()
-    {
-        const int w = 64, h = 280;
-        var tex = new Texture2D(w, h, "MatrixGroundTex");
-        tex.Fill(MatrixGroundColor);
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                bool line = x % 8 == 0 || y % 6 == 0;
-                if (line) tex.SetPixel(x, y, Color.Lerp(MatrixGroundColor, MatrixGridColor, y % 6 == 0 && x % 8 == 0 ? 1f : 0.6f));
-            }
-        }
-        tex.Apply();
-        return tex;
-    }
+    private static Texture2D MatrixGroundTexture() =>
+        GridTexture.Paint("MatrixGroundTex", 64, 280, 8, 6, MatrixGroundColor, MatrixGridColor);
 }

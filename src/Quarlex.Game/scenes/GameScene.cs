@@ -31,19 +31,20 @@ public static class GameScene
 
         AddCameraAndLight();
 
-        FieldSceneBuilder.Build();
+        var field = FieldSceneBuilder.Build();
         AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);
         canvasGo.AddComponent<Canvas>();
         var canvas = canvasGo.rectTransform!;
         HudBuilder.Build(canvas);
-        ShootingSceneBuilder.Build(canvas, FieldSceneBuilder.LaneStrips);
+        ShootingSceneBuilder.Build(canvas, field.LaneStrips);
         TextSceneBuilder.BuildGameText(canvas);
         RoundEndSceneBuilder.Build(canvas);
         SkinPanelSceneBuilder.Build(canvas);
         GiftSceneBuilder.Build(canvas);
         ToySceneBuilder.Build();
+        ShareSceneBuilder.Build();
         TutorialSceneBuilder.BuildGameHelp(canvas);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quarlex.Engine;
-using Quarlex.Game.Data;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
 using static Quarlex.Game.Menus.MenuWidgets;
@@ -19,11 +18,7 @@ public static partial class MenuScene
     public static readonly Color CurrentLanguageColor = Color.Hex("#CFE0FF");
     public static readonly Color HeartColor = Color.Hex("#E5484D");
 
-    public static readonly Vector2 OptionCardSize = new(540f, 640f);
-    public static readonly Vector2 RowSize = new(460f, 100f);
-    public const float FirstRowY = -170f;   // from the card's top
-    public const float RowStep = 120f;
-    public const int RowFontSize = 36;
+    public const float FirstRowY = -170f;   // from the card's top: the language panel's first row
     public const int CardTitleFontSize = 50;
 
     public static readonly Vector2 LanguageCardSize = new(560f, 780f);
@@ -63,46 +58,14 @@ public static partial class MenuScene
         // panels the options open), so it stays where it was, bright, while the options are up.
         var gearLayer = Fitted("OptionGearLayer", canvas, LayoutMinWidth);
         gear.transform.SetParent(gearLayer, worldPositionStays: false);
+        optionUi.m_Gear = gear;
         var language = Overlay("LanguagePanel", canvas, LanguageCardSize, out var languageCard);
         var contact = Overlay("ContactPanel", canvas, ContactCardSize, out var contactCard);
         optionUi.m_OptionPanelRoot = options;
         optionUi.m_LanguagePanel = language;
         optionUi.m_ContactUsRoot = contact;
 
-        var optionTitle = CardTitle("OptionTitle", optionCard, TextCenter.Option);
-        CloseButton("OptionClose", optionCard, optionUi.CloseButtonClick);
-
-        var sound = Row("SoundRow", optionCard, 0, MenuArt.SpeakerOff, TextCenter.Sound, out var soundBg, out var soundIcon, out var soundLabel);
-        var voice = sound.gameObject.AddComponent<VoiceSwitch>();
-        sound.onClick.AddListener(voice.Click);
-        var badge = Picture("SoundBadge", sound.transform, MenuArt.Disc, BadgeOffColor, new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(72f, 72f));
-        var badgeIcon = Picture("SoundBadgeIcon", badge.transform, MenuArt.SpeakerOff, Color.white, Centre, Vector2.Zero, new Vector2(44f, 44f));
-        // Built with the off look: the switch repaints only when the stored state differs from what it last showed.
-        voice.m_OnSprite = MenuArt.SpeakerOn;
-        voice.m_OffSprite = MenuArt.SpeakerOff;
-        voice.m_IconArray = new[] { soundIcon, badgeIcon };
-        voice.m_ButtonTop = badge;
-        voice.m_ButtonBottom = soundBg;
-        voice.m_TopOnColor = BadgeOnColor;
-        voice.m_TopOffColor = BadgeOffColor;
-        voice.m_BottomOnColor = RowSoundOnColor;
-        voice.m_BottomOffColor = RowColor;
-
-        var languageRow = Row("LanguageRow", optionCard, 1, MenuArt.Globe, TextCenter.Language, out _, out _, out var languageLabel);
-        languageRow.onClick.AddListener(optionUi.ShowLanguagePanel);
-        var current = Label("CurrentLanguage", languageRow.transform, TextLanguages.NameOf(Archive.Language), 30, SoftInk,
-            new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(200f, 60f), TextAnchor.MiddleRight);
-        current.gameObject.AddComponent<LanguageShowButton>();
-        Picture("Chevron", languageRow.transform, MenuArt.Chevron, SoftInk, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(34f, 34f));
-
-        var rate = Row("RateRow", optionCard, 2, MenuArt.Star, TextCenter.RateUs, out _, out _, out var rateLabel);
-        rate.onClick.AddListener(optionUi.RateUsClick);
-        var heart = Picture("RateThanks", rate.transform, MenuArt.Heart, HeartColor, new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(48f, 48f));
-        heart.gameObject.SetActive(false);
-        optionUi.m_RateNote = heart.gameObject;
-
-        var contactRow = Row("ContactRow", optionCard, 3, MenuArt.Info, Title + " " + Application.version, out _, out _, out _);
-        contactRow.onClick.AddListener(optionUi.ContactUs);
+        var rows = BuildOptionCard(optionCard, optionUi);
 
         var languageTitle = BuildLanguagePanel(language, languageCard);
         BuildContactPanel(contactCard, optionUi, out var versionCaption, out var dataCaption);
@@ -110,7 +73,7 @@ public static partial class MenuScene
         options.SetActive(false);
         language.SetActive(false);
         contact.SetActive(false);
-        return new PanelTexts(optionTitle, soundLabel, rateLabel, languageLabel, languageTitle, versionCaption, dataCaption);
+        return new PanelTexts(rows.Title, rows.Sound, rows.RateUs, rows.Language, languageTitle, versionCaption, dataCaption);
     }
 
     private static Text BuildLanguagePanel(GameObject root, Transform card)
@@ -193,16 +156,5 @@ public static partial class MenuScene
     {
         var button = Button(name, card, RowColor, new Vector2(1f, 1f), new Vector2(-56f, -56f), new Vector2(72f, 72f), close, MenuArt.Disc);
         Picture("Cross", button.transform, MenuArt.Close, SoftInk, Centre, Vector2.Zero, new Vector2(32f, 32f));
-    }
-
-    /// <summary>One line of the options card: an icon, a label and the whole line as the button.</summary>
-    private static Button Row(string name, Transform card, int index, Sprite icon, string text, out Image background, out Image iconImage, out Text label)
-    {
-        var button = Button(name, card, RowColor, new Vector2(0.5f, 1f), new Vector2(0f, FirstRowY - index * RowStep), RowSize, null);
-        background = button.GetComponent<Image>()!;
-        var left = new Vector2(0f, 0.5f);
-        iconImage = Picture("Icon", button.transform, icon, Ink, left, new Vector2(50f, 0f), new Vector2(46f, 46f));
-        label = Label("Label", button.transform, text, RowFontSize, Ink, left, new Vector2(96f + 150f, 0f), new Vector2(300f, 70f), TextAnchor.MiddleLeft);
-        return button;
     }
 }

@@ -4,6 +4,7 @@ using Quarlex.Game.Audio;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
+using Quarlex.Game.Shooting;
 using Quarlex.Game.Shop;
 using static Quarlex.Game.Menus.MenuWidgets;
 
@@ -80,6 +81,11 @@ public static partial class MenuScene
         ServicesSceneBuilder.Build();
         AudioSceneBuilder.AddMenuAudio();
         new GameObject("AndroidEscape").AddComponent<AndroidEscape>();
+        // On the menu the pad only moves the focus, and Start presses it (Play, where the focus starts).
+        var pad = new GameObject("GamepadInput").AddComponent<GamepadInput>();
+        pad.m_HasLanes = false;
+        pad.m_ThrowsCubes = false;
+        pad.m_StartIsBack = false;
         BuildView();
         BuildBackdrop();
         BuildDecorativeShots();
@@ -221,6 +227,7 @@ public static partial class MenuScene
         var bottom = new Vector2(0.5f, 0f);
         Picture("StartShadow", holder.transform, MenuArt.Panel, ShadowColor, bottom, StartButtonPosition + new Vector2(0f, -8f), StartButtonSize);
         var start = Button("StartButton", holder.transform, StartColor, bottom, StartButtonPosition, StartButtonSize, starter.Click);
+        start.focusFirst = true;
         Picture("PlayIcon", start.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(76f, 76f));
 
         var pro = Button("ProModeButton", holder.transform, ProColor, bottom, ProButtonPosition, ProButtonSize, starter.ProModeClick);

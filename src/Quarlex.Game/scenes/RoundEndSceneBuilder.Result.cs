@@ -17,15 +17,14 @@ public static partial class RoundEndSceneBuilder
     public const float DoubleCoinsWidth = 540f;
 
     // ---- the restart bar, on a tray that rises from the bottom edge and covers the energy bar: replay on top;
-    // home, professional replay and the share button's place under it ----
+    // home, professional replay and share under it, centred as a row ----
     public static readonly Vector2 RestartBarShown = new(0f, 232f);       // from the bottom centre
     public static readonly Vector2 RestartBarHidden = new(0f, -420f);
     public static readonly Vector2 ReplaySize = new(340f, 116f);
     public static readonly Vector2 SmallButtonSize = new(100f, 100f);
     public static readonly Vector2 ProButtonSize = new(210f, 100f);
     public const float SecondRowY = -136f;
-    public const float HomeX = -165f;
-    public const float ShareX = 165f;
+    public const float RowSpacing = 36f;
 
     /// <summary>The tray's top above the bar's middle; it reaches far enough down to meet the screen's bottom edge.</summary>
     public const float TrayTop = 124f;
@@ -95,21 +94,28 @@ public static partial class RoundEndSceneBuilder
         Picture("ReplayShadow", contents.transform, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -8f), ReplaySize);
         IconButton("ReplayButton", contents.transform, ReplayColor, RoundEndArt.Replay, Color.white, Centre, Vector2.Zero, ReplaySize, 70f, bar.Reset);
 
-        var row = new Vector2(0f, SecondRowY);
-        Picture("HomeShadow", contents.transform, MenuArt.Disc, CardShadow, Centre, row + new Vector2(HomeX, -6f), SmallButtonSize);
-        Picture("ProShadow", contents.transform, MenuArt.Panel, CardShadow, Centre, row + new Vector2(0f, -6f), ProButtonSize);
-        var home = Button("HomeButton", contents.transform, Color.white, Centre, row + new Vector2(HomeX, 0f), SmallButtonSize, bar.ToMenu, MenuArt.Disc);
+        // Home, professional replay and share, centred as a row whatever of them shows.
+        var row = Rect("SecondRow", contents.transform, Centre, new Vector2(0f, SecondRowY), new Vector2(TraySize.X, SmallButtonSize.Y));
+        row.gameObject.AddComponent<CentredRow>().m_Spacing = RowSpacing;
+        var homeSlot = Rect("HomeSlot", row, Centre, Vector2.Zero, SmallButtonSize);
+        Picture("HomeShadow", homeSlot, MenuArt.Disc, CardShadow, Centre, new Vector2(0f, -6f), SmallButtonSize);
+        var home = Button("HomeButton", homeSlot, Color.white, Centre, Vector2.Zero, SmallButtonSize, bar.ToMenu, MenuArt.Disc);
         Picture("HomeIcon", home.transform, RoundEndArt.Home, Ink, Centre, Vector2.Zero, new Vector2(48f, 48f));
 
-        var pro = Button("ProReplayButton", contents.transform, ProColor, Centre, row, ProButtonSize, bar.ButtonEventPromode);
+        var proSlot = Rect("ProSlot", row, Centre, Vector2.Zero, ProButtonSize);
+        Picture("ProShadow", proSlot, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -6f), ProButtonSize);
+        var pro = Button("ProReplayButton", proSlot, ProColor, Centre, Vector2.Zero, ProButtonSize, bar.ButtonEventPromode);
         var proLabel = Label("ProModeText", pro.transform, TextCenter.ProMode, 32, Color.white, Centre, Vector2.Zero, ProButtonSize - new Vector2(20f, 0f), bold: true);
         TextFit.ToWidth(proLabel, ProButtonSize.X - 28f, 20);
         var lockBadge = Picture("Lock", pro.transform, MenuArt.Disc, Ink, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(48f, 48f));
         Picture("LockIcon", lockBadge.transform, RoundEndArt.Lock, Color.white, Centre, Vector2.Zero, new Vector2(28f, 28f));
         bar.promodeLock = lockBadge.gameObject;
 
-        // The share button's place, at the right of the row, kept free for it.
-        Rect("ShareSlot", contents.transform, Centre, row + new Vector2(ShareX, 0f), SmallButtonSize);
+        var shareSlot = Rect("ShareSlot", row, Centre, Vector2.Zero, SmallButtonSize);
+        Picture("ShareShadow", shareSlot, MenuArt.Disc, CardShadow, Centre, new Vector2(0f, -6f), SmallButtonSize);
+        var share = Button("ShareButton", shareSlot, Color.white, Centre, Vector2.Zero, SmallButtonSize, bar.Share, MenuArt.Disc);
+        Picture("ShareIcon", share.transform, ShopArt.Share, Ink, Centre, Vector2.Zero, new Vector2(48f, 48f));
+        bar.m_DropShareImage = share.gameObject;
 
         contents.SetActive(false);
         return bar;

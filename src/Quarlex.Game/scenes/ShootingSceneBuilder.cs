@@ -67,12 +67,13 @@ public static class ShootingSceneBuilder
         return pool;
     }
 
-    /// <summary>Touch and key input; the two swipe-step markers go on the game canvas.</summary>
+    /// <summary>Touch, key and gamepad input; the two swipe-step markers go on the game canvas.</summary>
     public static PhoneScreenInput BuildInput(RectTransform canvas)
     {
         var go = new GameObject("Input");
         var input = go.AddComponent<PhoneScreenInput>();
         go.AddComponent<KeyboardInput>();
+        go.AddComponent<GamepadInput>();
         input.m_IntervalBottom = Marker("SwipeStepBottom", canvas, ShootingSceneData.StepMarkerBottom);
         input.m_IntervalTop = Marker("SwipeStepTop", canvas, ShootingSceneData.StepMarkerTop);
         return input;

@@ -53,6 +53,9 @@ public static partial class SkinPanelSceneBuilder
         controls.m_UnitSelect = select;
         controls.m_ScrollRect = scroll;
         controls.m_ConfirmButton = confirm;
+        // The focus starts on the confirm button, and its left and right move the strip.
+        confirm.focusFirst = true;
+        confirm.gameObject.AddComponent<CarouselStep>().m_Controls = controls;
 
         var pictures = SkinPictures.Ins;
         for (int k = 0; k < UnitCount; k++) BuildCell(content, select, controls, pictures, k - 1, StripWidth * 0.5f + CellSpacing * (k + 0.5f));
@@ -62,6 +65,9 @@ public static partial class SkinPanelSceneBuilder
     private static void BuildCell(RectTransform content, UnitSelect select, CarouselControls controls, SkinPictures? pictures, int skin, float x)
     {
         var cell = Button("Cell" + skin, content, CellColor, new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(CellSize, CellSize), () => controls.GlideTo(skin), MenuArt.Disc);
+        // The keys move the strip a cell at a time (the carousel's own keys, or left and right on the confirm
+        // button), so the focus passes the cells by.
+        cell.focusable = false;
         var unit = cell.gameObject.AddComponent<ScrollUnit>();
         unit.m_UnitSelect = select;
         unit.m_MyIndex = skin;

@@ -21,7 +21,7 @@ public static class TeachScene
 
         GameScene.AddCameraAndLight();
 
-        var process = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
+        var field = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
         AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);
@@ -31,8 +31,8 @@ public static class TeachScene
         ShootingSceneBuilder.IgnoreCubeContacts();
         ShootingSceneBuilder.BuildGun();
         ShootingSceneBuilder.BuildBulletPool();
-        ShootingSceneBuilder.BuildLaneHighlight(FieldSceneBuilder.LaneStrips);
+        ShootingSceneBuilder.BuildLaneHighlight(field.LaneStrips);
         ShootingSceneBuilder.BuildKeyCaps(canvas);
-        TutorialSceneBuilder.BuildTeach(canvas, process);
+        TutorialSceneBuilder.BuildTeach(canvas, field.Process);
     }
 }

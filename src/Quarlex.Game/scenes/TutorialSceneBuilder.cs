@@ -4,6 +4,7 @@ using Quarlex.Game.Audio;
 using Quarlex.Game.Effects;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Menus;
+using Quarlex.Game.Shooting;
 using Quarlex.Game.Tutorial;
 using static Quarlex.Game.Menus.MenuWidgets;
 
@@ -169,6 +170,8 @@ public static partial class TutorialSceneBuilder
         var center = go.AddComponent<TeachInputCenter>();
         var touch = go.AddComponent<TeachPhoneInput>();
         go.AddComponent<TeachKeyboardInput>();
+        // The pad pauses and moves the focus here too; its lanes are read by the tutorial's own input.
+        go.AddComponent<GamepadInput>().m_ThrowsCubes = false;
         touch.m_IntervalBottom = Rect("TeachSwipeStepBottom", canvas, Centre, ShootingSceneData.StepMarkerBottom, Vector2.Zero);
         touch.m_IntervalTop = Rect("TeachSwipeStepTop", canvas, Centre, ShootingSceneData.StepMarkerTop, Vector2.Zero);
         return center;

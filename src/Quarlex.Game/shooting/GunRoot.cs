@@ -16,6 +16,9 @@ public sealed class GunRoot : MyBehavier
 
     public bool s_IsClose = true;
 
+    /// <summary>The lane of the last cube thrown (−1 before the first): the keyboard and the gamepad fill it up.</summary>
+    public int s_LastLane = -1;
+
     /// <summary>The muzzles of lanes 0–3, in lane order.</summary>
     public Gun?[] m_GunArray = new Gun?[4];
 
@@ -39,6 +42,7 @@ public sealed class GunRoot : MyBehavier
             process.clickNum++;
         }
         GameProcess.s_ShotCount++;
+        s_LastLane = lane;
         HighLightLineBridge.Ins?.OneInput(lane);
         return gun.Fire();
     }

@@ -5,10 +5,15 @@ using Zun_TL;
 
 namespace Quarlex.Game.Shooting;
 
-/// <summary>The keyboard's way to play: Q W E R throw in lanes 0–3; Z X C V together start the robot, D F stop it.</summary>
+/// <summary>
+/// The keyboard's way to play: Q W E R throw in lanes 0–3, Space fills the lane of the last throw up to the wall (what
+/// a swipe does); Z X C V together start the robot, D F stop it.
+/// </summary>
 public sealed class KeyboardInput : MyBehavier
 {
     private static readonly KeyCode[] LaneKeys = { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R };
+
+    public const KeyCode FILL_KEY = KeyCode.Space;
 
     protected override void Update()
     {
@@ -27,5 +32,6 @@ public sealed class KeyboardInput : MyBehavier
         }
         for (int lane = 0; lane < LaneKeys.Length; lane++)
             if (Input.GetKeyDown(LaneKeys[lane])) GunRoot.Ins?.GunFire(lane);
+        if (Input.GetKeyDown(FILL_KEY) && GunRoot.Ins is { s_IsClose: false } gun) PhoneScreenInput.Ins?.FillLane(gun.s_LastLane);
     }
 }

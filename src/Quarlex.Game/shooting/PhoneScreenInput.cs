@@ -144,6 +144,17 @@ public sealed class PhoneScreenInput : MyBehavier, ISwipeLanes
         TapUpdate(count, height, process != null && process.IsGamming);
     }
 
+    /// <summary>
+    /// Queues as many cubes as the lane needs to reach the wall, less those in flight: what a swipe does, for the
+    /// keys and the gamepad, which have no finger to drag.
+    /// </summary>
+    public void FillLane(int lane)
+    {
+        if ((uint)lane >= LANE_COUNT) return;
+        int count = MapData.Ins.GetEmptyCount(lane) - Bullet.BulletCount[lane];
+        if (count > 0) m_SliderFireCount[lane] = count;
+    }
+
     private static bool AllInTopArea(float height)
     {
         for (int i = 0; i < Input.touchCount; i++)

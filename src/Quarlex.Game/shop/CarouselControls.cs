@@ -6,7 +6,7 @@ namespace Quarlex.Game.Shop;
 /// <summary>
 /// The skin carousel's desktop habits: the strip glides cell by cell with the Left and Right keys and the mouse
 /// wheel, to a cell that is clicked, and onto the nearest cell when a drag lets go; Enter presses the confirm
-/// button. It works while the panel it sits on is open.
+/// button. It works while the panel it sits on is open and the keyboard's focus does not take the keys.
 /// </summary>
 public sealed class CarouselControls : MyBehavier
 {
@@ -59,16 +59,20 @@ public sealed class CarouselControls : MyBehavier
         else if (m_WasDragging) GlideTo(m_UnitSelect.HorizontalUnitIndex);
         m_WasDragging = dragging;
 
+        // Keys the keyboard's or gamepad's focus took are its own (on the confirm button they move the strip through
+        // CarouselStep); the rest work here, so nothing is pressed or moved twice.
+        bool focusShown = World.Current?.Ui.Focus.TookKeys ?? false;
         if (!dragging)
         {
             int step = 0;
-            if (Input.GetKeyDown(KeyCode.LeftArrow)) step--;
-            if (Input.GetKeyDown(KeyCode.RightArrow)) step++;
+            if (!focusShown && Input.GetKeyDown(KeyCode.LeftArrow)) step--;
+            if (!focusShown && Input.GetKeyDown(KeyCode.RightArrow)) step++;
             float wheel = Input.mouseScrollDelta;
             if (wheel > 0f) step--;
             else if (wheel < 0f) step++;
             if (step != 0) GlideTo(TargetIndex + step);
-            if (Input.GetKeyDown(KeyCode.Return) && m_ConfirmButton != null && m_ConfirmButton.gameObject.activeInHierarchy) m_ConfirmButton.Click();
+            if (!focusShown && Input.GetKeyDown(KeyCode.Return) && m_ConfirmButton != null && m_ConfirmButton.gameObject.activeInHierarchy)
+                m_ConfirmButton.Click();
         }
 
         if (!m_Gliding) return;

@@ -35,13 +35,21 @@ public sealed class MenuLanguageSet : MyBehavier
         TextCenter.OnLanguageChange -= OnLanguageChange;
     }
 
+    // A label that keeps to its width takes its new text at full size, then shrinks if the words are longer.
+    private static void Set(Text? label, string text)
+    {
+        if (label == null) return;
+        label.text = text;
+        label.GetComponent<FittedLabel>()?.Refit();
+    }
+
     public void OnLanguageChange()
     {
-        if (m_Option != null) m_Option.text = TextCenter.Option;
-        if (m_Sound != null) m_Sound.text = TextCenter.Sound;
-        if (m_RateUs != null) m_RateUs.text = TextCenter.RateUs;
-        if (m_LanguagePanelText != null) m_LanguagePanelText.text = TextCenter.Language;
-        if (m_ConfigLanguageText != null) m_ConfigLanguageText.text = TextCenter.Language;
+        Set(m_Option, TextCenter.Option);
+        Set(m_Sound, TextCenter.Sound);
+        Set(m_RateUs, TextCenter.RateUs);
+        Set(m_LanguagePanelText, TextCenter.Language);
+        Set(m_ConfigLanguageText, TextCenter.Language);
         if (m_VersionCaption != null) m_VersionCaption.text = TextCenter.VersionCaption;
         if (m_DataCaption != null) m_DataCaption.text = TextCenter.SavedDataCaption;
         if (m_ExitNotice != null)

@@ -13,6 +13,26 @@ public static class PlaceholderText
 
     public static string Format(string template, int value) => Fill(template, value, 0, 1);
 
+    /// <summary>Fills a text's one placeholder ("%s" or "%1$s") with a text, such as a folder's path.</summary>
+    public static string Format(string template, string value)
+    {
+        var sb = new StringBuilder(template.Length + value.Length);
+        bool filled = false;
+        for (int i = 0; i < template.Length; i++)
+        {
+            char c = template[i];
+            if (c != '%' || i + 1 >= template.Length) { sb.Append(c); continue; }
+            char d = template[i + 1];
+            if (d == '%') { sb.Append('%'); i++; continue; }
+            int length = d == 's' ? 2 : d == '1' && i + 3 < template.Length && template[i + 2] == '$' && template[i + 3] == 's' ? 4 : 0;
+            if (length == 0) { sb.Append(c); continue; }
+            if (!filled) sb.Append(value);
+            filled = true;
+            i += length - 1;
+        }
+        return sb.ToString();
+    }
+
     private static string Fill(string template, int first, int second, int count)
     {
         var sb = new StringBuilder(template.Length + 8);

@@ -9,8 +9,8 @@ namespace Quarlex.Game.Localisation;
 /// </summary>
 public static class TextCorpus
 {
-    /// <summary>Each code point once, in the order first met; no control characters.</summary>
-    public static string Build()
+    /// <summary>Each code point once, in the order first met; no control characters. <paramref name="more"/> adds texts shown outside the table.</summary>
+    public static string Build(IEnumerable<string>? more = null)
     {
         var seen = new HashSet<int>();
         var sb = new StringBuilder(1024);
@@ -24,6 +24,7 @@ public static class TextCorpus
         for (int row = 0; row < TextRows.RowCount; row++) Add(TextRows.English(row), seen, sb);
         foreach (var name in TextLanguages.ShownName) Add(name, seen, sb);
         foreach (var name in TextLanguages.NativeName) Add(name, seen, sb);
+        if (more != null) foreach (var text in more) Add(text, seen, sb);
         // Composed texts add markup, "?" and ": " around the cells (all ASCII, already above), and the full-width
         // question mark of Chinese and Japanese.
         Add(TextLanguages.QuestionMark(2), seen, sb);

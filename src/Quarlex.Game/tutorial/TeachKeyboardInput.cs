@@ -1,12 +1,13 @@
 using Quarlex.Engine;
 using Quarlex.Game.Field;
+using Quarlex.Game.Shooting;
 using Zun_TL;
 
 namespace Quarlex.Game.Tutorial;
 
 /// <summary>
-/// Keys in the tutorial: Q W E R held ask for a tap and a swipe in lanes 0–3 (the gatekeeper takes the one the
-/// lesson teaches); once the tutorial is finished, A leaves it for the game.
+/// Keys in the tutorial: Q W E R held (or the gamepad's lane buttons) ask for a tap and a swipe in lanes 0–3 (the
+/// gatekeeper takes the one the lesson teaches); once the tutorial is finished, A (or the pad's A) leaves it for the game.
 /// </summary>
 public sealed class TeachKeyboardInput : MyBehavier
 {
@@ -22,7 +23,7 @@ public sealed class TeachKeyboardInput : MyBehavier
         if (process == null || process.IsPause) return;
         if (process.s_InOverState)
         {
-            if (s_HasChange || !Input.GetKey(KeyCode.A)) return;
+            if (s_HasChange || !(Input.GetKey(KeyCode.A) || Input.GetButton(GamepadButton.FaceSouth))) return;
             process.GameReset();
             BottomSpeedManager.Ins?.Stop();
             TeachText.Ins?.Hide();
@@ -32,11 +33,14 @@ public sealed class TeachKeyboardInput : MyBehavier
         }
         var center = TeachInputCenter.Ins;
         if (center == null) return;
+        bool pad = GamepadInput.LanesActive;
         for (int lane = 0; lane < LaneKeys.Length; lane++)
-            if (Input.GetKey(LaneKeys[lane])) center.TouchInput(lane);
+            if (Held(lane, pad)) center.TouchInput(lane);
         for (int lane = 0; lane < LaneKeys.Length; lane++)
-            if (Input.GetKey(LaneKeys[lane])) center.SlideInput(lane);
+            if (Held(lane, pad)) center.SlideInput(lane);
     }
+
+    private static bool Held(int lane, bool pad) => Input.GetKey(LaneKeys[lane]) || (pad && GamepadInput.LaneHeld(lane));
 
     public void SceneSwitch() => SceneManager.LoadScene(TeachPhoneInput.GAME_SCENE);
 }

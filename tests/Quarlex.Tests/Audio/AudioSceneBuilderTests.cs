@@ -97,6 +97,25 @@ public sealed class AudioSceneBuilderTests : IDisposable
     }
 
     [Fact]
+    public void TheMKeyCyclesTheSetsTheChoiceIsKeptAndTheNextSceneStartsOnIt()
+    {
+        Assert.True(t.World.Scenes.LoadNow("AudioGame"));
+        t.Host.RunFrames(1);
+        t.Host.PressKey(KeyCode.M);
+        t.Host.PressKey(KeyCode.M);
+        Assert.Equal(3, Switch().s_CurntMusic);
+        Assert.Equal(3, t.World.Settings.MusicSet);
+
+        Assert.True(t.World.Scenes.LoadNow("AudioGame"));
+        t.Host.RunFrames(1);
+        var sw = Switch();
+        Assert.Equal(3, sw.s_CurntMusic);
+        Assert.Same(sw.m_Style2!.GetComponent<BGMManager>(), BGMManager.Ins);
+        Assert.False(sw.m_Gunnc!.activeSelf);
+        Assert.Equal(3, t.World.Settings.MusicSet);
+    }
+
+    [Fact]
     public void SwitchingDuringARoundStartsTheNewSetInsteadOfFallingSilent()
     {
         Assert.True(t.World.Scenes.LoadNow("AudioGame"));

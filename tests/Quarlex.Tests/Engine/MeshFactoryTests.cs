@@ -28,4 +28,18 @@ public class MeshFactoryTests
             Assert.True(Vector3.Dot(c, m.normals[t[i]]) > 0f, $"{kind} triangle {i / 3} is wound the other way");
         }
     }
+
+    [Fact]
+    public void AMergedMeshKeepsEachPartAndPointsItsTrianglesAtThePartsOwnVertices()
+    {
+        var box = MeshFactory.Box(new Vector3(0.2f, 0.3f, 0.4f));
+        var ball = MeshFactory.Ball(0.5f, subdivide: false);
+        var m = MeshFactory.Merge("Both", box, ball);
+
+        Assert.Equal("Both", m.name);
+        Assert.Equal(box.vertices.Concat(ball.vertices), m.vertices);
+        Assert.Equal(box.normals.Concat(ball.normals), m.normals);
+        Assert.Equal(box.uv.Concat(ball.uv), m.uv);
+        Assert.Equal(box.triangles.Concat(ball.triangles.Select(i => i + box.vertices.Length)), m.triangles);
+    }
 }

@@ -51,6 +51,31 @@ public sealed class PlayerSettingsTests
         Assert.Equal(expected, new PlayerSettings { Multisampling = set }.Multisampling);
     }
 
+    [Theory]
+    [InlineData("{}", 1, false)]
+    [InlineData("{\"musicSet\":2}", 2, false)]
+    [InlineData("{\"musicSet\":7}", 3, true)]
+    [InlineData("{\"musicSet\":0}", 1, true)]
+    [InlineData("{\"musicSet\":\"jazz\"}", 1, true)]
+    public void TheMusicSetIsOneOfTheThreeAndWrittenBack(string json, int expected, bool noted)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var s = new PlayerSettings();
+        var problems = new List<string>();
+        PlayerSettingsJson.Read(doc.RootElement, s, problems);
+        Assert.Equal(expected, s.MusicSet);
+        Assert.True(noted == problems.Count > 0, string.Join("; ", problems));
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            PlayerSettingsJson.Write(w, s);
+            w.WriteEndObject();
+        }
+        using var back = JsonDocument.Parse(ms.ToArray());
+        Assert.Equal(expected, back.RootElement.GetProperty("musicSet").GetInt32());
+    }
+
     [Fact]
     public void ChangedIsRaisedOnlyWhenAValueReallyChanges()
     {

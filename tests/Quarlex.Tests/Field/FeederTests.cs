@@ -175,26 +175,32 @@ public class FeederTests
         return 'N'; // plain, and the normal row that closes a party
     }
 
-    // Each special row has its first second of play and its lowest score; the automatic player is never fed coins.
+    // Each special row has its first second of play and its lowest score; the automatic player is never fed
+    // coins. Every case names the kinds that must come and those that cannot; a kind whose chance is small but
+    // not nil at that moment is in neither list.
     [Theory]
-    [InlineData(0f, 0, false, "CN")]
-    [InlineData(9.9f, 5000, false, "CN")]
-    [InlineData(10f, 100, false, "CN")]
-    [InlineData(10f, 101, false, "CMN")]
-    [InlineData(24.9f, 5000, false, "CMN")]
-    [InlineData(25f, 250, false, "CMN")]
-    [InlineData(25f, 251, false, "CMNR")]
-    [InlineData(44.9f, 5000, false, "CMNR")]
-    [InlineData(45f, 400, false, "CMNR")]
-    [InlineData(45f, 401, false, "CKMNR")]
-    [InlineData(40f, 0, false, "CN")]
-    [InlineData(69.9f, 0, false, "CNP")]
-    [InlineData(70f, 0, false, "CDNP")]
-    [InlineData(670f, 0, false, "CDNP")]
-    [InlineData(670f, 0, true, "DN")]
-    [InlineData(45f, 5000, true, "KMNR")]
-    public void SpecialRowsFollowTheScheduleOfPlayTimeAndScore(float time, int score, bool robot, string kinds) =>
-        Assert.Equal(kinds, KindsAfterTopUps(time, score, robot));
+    [InlineData(0f, 0, false, "CN", "DKMPR")]
+    [InlineData(9.9f, 5000, false, "CN", "DKMPR")]
+    [InlineData(10f, 100, false, "CN", "DKMPR")]
+    [InlineData(10f, 101, false, "CMN", "DKPR")]
+    [InlineData(24.9f, 5000, false, "CMN", "DKPR")]
+    [InlineData(25f, 250, false, "CMN", "DKPR")]
+    [InlineData(25f, 251, false, "CMNR", "DKP")]
+    [InlineData(40f, 0, false, "CN", "DKMPR")]
+    [InlineData(44.9f, 5000, false, "CMNR", "DK")]
+    [InlineData(45f, 400, false, "CMNR", "DK")]
+    [InlineData(45f, 401, false, "CKMNR", "D")]
+    [InlineData(69.9f, 0, false, "CN", "DKMR")]
+    [InlineData(70f, 0, false, "CDN", "KMR")]
+    [InlineData(670f, 0, false, "CDNP", "KMR")]
+    [InlineData(670f, 0, true, "DN", "CKMPR")]
+    [InlineData(45f, 5000, true, "KMNR", "CDP")]
+    public void SpecialRowsFollowTheScheduleOfPlayTimeAndScore(float time, int score, bool robot, string must, string cannot)
+    {
+        string kinds = KindsAfterTopUps(time, score, robot, topUps: 1000);
+        foreach (char k in must) Assert.True(kinds.Contains(k), $"at {time} s and {score} points kind {k} should come (came: {kinds})");
+        foreach (char k in cannot) Assert.False(kinds.Contains(k), $"at {time} s and {score} points kind {k} cannot come (came: {kinds})");
+    }
 
     // Coin rows grow from three in ten with no round played to one in two after 70 s (nothing else is offered
     // to a score of 0 before 40 s).

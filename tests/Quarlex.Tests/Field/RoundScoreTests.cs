@@ -1,4 +1,6 @@
 using Quarlex.Game.Energy;
+using Quarlex.Game.Field;
+using Quarlex.Tests.Support;
 using static Quarlex.Tests.Support.FieldKit;
 
 namespace Quarlex.Tests.Field;
@@ -30,5 +32,29 @@ public class RoundScoreTests
         // The score read-out at the top shows the controller's score.
         t.Host.Step();
         Assert.Equal(Gp.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), ScoreShow.Ins!.m_Text!.text);
+    }
+
+    // A miss ends the level at once: the rows its power strike blows up, and the next row completed, are worth
+    // one point each.
+    [Fact]
+    public void AMissBringsTheLevelBackToOneForTheStrikeAndTheRowsAfterIt()
+    {
+        using var t = ReadyScene();
+        Gp.GameStart();
+        for (int hit = 1; hit <= ScoreLevel.ScoreLevelLimit[0]; hit++) BreakFront(t);
+        Assert.Equal(2, ScoreLevel.Ins.CurntScoreLevel);
+        Assert.True(PowerData.Ins!.Power > 0);
+
+        // A cube that lands on the row in front of the front row leaves that row incomplete.
+        int front = MapData.Ins.CurntTop;
+        Fill(front - 1, (FieldProbe.GapOf(front) + 1) % 4);
+        Assert.Equal(1, ScoreLevel.Ins.CurntScoreLevel);
+        Assert.Equal(0, ScoreLevel.Ins.PowerCount);
+        int strike = Line.m_BoomLine, score = Gp.Score, broken = Line.s_TotalBrokenLines;
+        Assert.True(strike > 0, "the stored energy should fire a strike");
+        Assert.True(t.Host.RunUntil(() => Line.m_BoomLine == 0, 60 * 5), "the strike should run out");
+        Assert.Equal(strike, Line.s_TotalBrokenLines - broken);
+        Assert.Equal(strike, Gp.Score - score);
+        Assert.Equal(1, BreakFront(t));
     }
 }

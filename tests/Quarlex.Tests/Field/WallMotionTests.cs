@@ -179,4 +179,30 @@ public class WallMotionTests
         for (int i = 0; i < ramp; i++) Assert.Equal(-step * (i + 1), running[i], 4);
         Assert.Equal(ScrollSpeed, running[ramp + 1]);
     }
+
+    // The last row a power strike blows up starts the wall's push-back with a tenth for every row of the strike,
+    // at most the whole of it.
+    [Theory]
+    [InlineData(4, 0.4f)]
+    [InlineData(7, 0.7f)]
+    [InlineData(12, 1f)]
+    public void TheEndOfAStrikeStartsAPushBackByItsNumberOfRows(int energy, float ratio)
+    {
+        using var t = Ready();
+        var speed = BottomSpeedManager.Ins!;
+        Gp.GameStart();
+        t.Host.Step();
+        FieldKit.Energy(energy);
+        int front = MapData.Ins.CurntTop;
+        Fill(front - 1, (FieldProbe.GapOf(front) + 1) % 4);
+        Assert.Equal(energy, Line.m_BoomLine);
+        float seen = -100f;
+        for (int frame = 0; frame < 60 * 5 && Line.m_BoomLine > 0; frame++)
+        {
+            t.Host.Step();
+            seen = speed.m_GlobalKnockRatio;
+        }
+        Assert.Equal(0, Line.m_BoomLine);
+        Assert.Equal(ratio, seen, 5);
+    }
 }

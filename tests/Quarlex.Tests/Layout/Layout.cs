@@ -3,7 +3,7 @@ namespace Quarlex.Tests.Layout;
 /// <summary>
 /// Where the interface stands on screen: every active rectangle by its path in the hierarchy. Pieces that move
 /// by themselves (the parts of a finger's motion, anything under an animator) are left out: their place depends
-/// on when they were shown, not on the layout.
+/// on when they were shown, not on the layout; so are canvases drawn off screen.
 /// </summary>
 internal static class Layout
 {
@@ -17,6 +17,9 @@ internal static class Layout
 
     private static bool MovesByItself(Transform t)
     {
+        // A canvas drawn into a picture by a camera of its own (the share picture) is no screen: its content follows the round.
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<Canvas>() is { targetCamera: not null }) return true;
         if (t.parent?.gameObject.GetComponent<Quarlex.Game.Tutorial.FingerMotion>() != null) return true;
         for (var p = t; p != null; p = p.parent)
             if (p.gameObject.GetComponent<Animator>() != null) return true;

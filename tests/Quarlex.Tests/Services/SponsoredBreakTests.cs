@@ -94,19 +94,23 @@ public class SponsoredBreakTests
         Assert.Equal("Close", label.text);
     }
 
+    private static Canvas TopGameCanvas(ServicesTestHost h) =>
+        h.T.World.Registries.Canvases.Last(c => c.gameObject.name != "DeveloperOverlay");
+
     [Fact]
     public void TheBreakDrawsAboveEveryOtherCanvasAndStaysUpAcrossASceneLoad()
     {
         using var h = new ServicesTestHost();
         h.WaitForRewardAd();
         ADSManager.Ins.ShowRewardAd(null, "DoubleCoins", false);
-        var top = h.T.World.Registries.Canvases[^1];
+        // Above every canvas of the game; only the developers' read-outs (F3) lie over it.
+        var top = TopGameCanvas(h);
         Assert.Same(h.Break.Overlay, top.gameObject);
         Assert.True(top.sortingOrder >= SponsoredBreak.SortingOrder);
 
         Assert.True(h.T.World.Scenes.LoadNow("Game"));
         Assert.True(ADSManager.IsShowingAd);
-        Assert.Same(h.Break.Overlay, h.T.World.Registries.Canvases[^1].gameObject);
+        Assert.Same(h.Break.Overlay, TopGameCanvas(h).gameObject);
         var hit = h.T.World.Ui.RaycastGraphic(new Vector2(225, 400));
         Assert.NotNull(hit);
         Assert.Same(h.Break.Overlay, hit!.GetComponentInParent<Canvas>()!.gameObject);

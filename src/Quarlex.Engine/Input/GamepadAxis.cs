@@ -1,0 +1,8 @@
+namespace Quarlex.Engine;
+
+/// <summary>Axes of a gamepad: sticks from −1 to 1 (right and up positive), triggers from 0 (rest) to 1.</summary>
+public enum GamepadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+    Count,
+}
