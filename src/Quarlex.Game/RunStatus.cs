@@ -5,6 +5,7 @@ using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
 using Quarlex.Game.Menus;
+using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
 using Quarlex.Game.Tutorial;
 
@@ -22,7 +23,7 @@ public struct RunStatus : IEquatable<RunStatus>
     public static readonly string[] Keys =
     {
         "scene", "gameState", "shots", "gameTime", "teachLesson", "teachLane", "teachReady", "fingers", "fingersVisible",
-        "hint", "message", "options", "paused", "settled", "wall", "opened", "openedFrames",
+        "hint", "message", "options", "paused", "settled", "wall", "opened", "openedFrames", "devOverlay",
     };
 
     /// <summary>The brick kinds <see cref="Wall"/> tells apart, by bit.</summary>
@@ -65,6 +66,9 @@ public struct RunStatus : IEquatable<RunStatus>
     public bool Opened;
     public int OpenedFrames;
 
+    /// <summary>The developers' frame-rate read-out (F3) is up.</summary>
+    public bool DevOverlay;
+
     /// <summary>The status of the running world.</summary>
     public static RunStatus Read()
     {
@@ -98,12 +102,14 @@ public struct RunStatus : IEquatable<RunStatus>
                 if (!go.activeInHierarchy) continue;
                 if (go.GetComponent<PanelPop>() is { Ratio: < 1f }) s.Settled = false;
                 if (go.GetComponent<OptionUi>() is { IsOptionPanelOpen: true }) s.Options = true;
+                if (go.GetComponent<DeveloperOverlay>() is { m_FpsRoot.activeSelf: true }) s.DevOverlay = true;
             }
         }
         // The pieces that slide into place.
         if (TutorialPanelButton.Ins is { } help && help.s_MainRatio != help.s_TargetRatio) s.Settled = false;
         if (ResetButton.Ins is { } bar && bar.m_CurntRatio != bar.m_TargetRatio) s.Settled = false;
         if (ContinueCanvas.Ins is { } offer && offer.s_MainRatio != offer.s_RatioTarget) s.Settled = false;
+        if (SharePanel.Ins is { s_MainState: 2 or 4 or 5 }) s.Settled = false;
         return s;
     }
 
@@ -231,6 +237,7 @@ public struct RunStatus : IEquatable<RunStatus>
         "wall" => SetNames(Wall, WallKinds),
         "opened" => Flag(Opened),
         "openedFrames" => Num(OpenedFrames),
+        "devOverlay" => Flag(DevOverlay),
         _ => "",
     };
 
@@ -253,6 +260,7 @@ public struct RunStatus : IEquatable<RunStatus>
         "wall" => Wall,
         "opened" => Opened ? 1 : 0,
         "openedFrames" => OpenedFrames,
+        "devOverlay" => DevOverlay ? 1 : 0,
         _ => float.NaN,
     };
 
@@ -269,7 +277,7 @@ public struct RunStatus : IEquatable<RunStatus>
         string.Equals(Scene, o.Scene, StringComparison.Ordinal) && GameState == o.GameState && Shots == o.Shots
         && TeachLesson == o.TeachLesson && TeachLane == o.TeachLane && TeachReady == o.TeachReady && Fingers == o.Fingers
         && FingersVisible == o.FingersVisible && Hint == o.Hint && Message == o.Message && Options == o.Options && Paused == o.Paused && Settled == o.Settled
-        && Wall == o.Wall && Opened == o.Opened;
+        && Wall == o.Wall && Opened == o.Opened && DevOverlay == o.DevOverlay;
 
     public override readonly bool Equals(object? obj) => obj is RunStatus o && Equals(o);
 
