@@ -1,5 +1,7 @@
 using Quarlex.Engine;
 using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
+using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
@@ -88,6 +90,11 @@ public static class GameRuntime
             ("rowsBroken", Line.s_TotalBrokenLines),
             ("shots", GameProcess.s_ShotCount),
         };
+        // The camera's shake and the effects in flight: how far the camera stands off its resting point, whether
+        // the ground's net is moving and how many energy sparks fly.
+        if (Camera.main?.GetComponent<CameraShake>() is { } shake) values.Add(("cameraShakeOffset", shake.Offset.Length()));
+        if (ForceFrame.Ins is { } net) values.Add(("netMoving", !net.IsAtRest));
+        if (PowerUp.Ins is { } burst) values.Add(("energyBursts", burst.m_Bursts));
         if (gp != null && gp.Story.LifeCount > 0) values.Add(("round", StoryValues(gp)));
         if (HumanPlayer.Ins is { } player)
         {

@@ -32,6 +32,8 @@ public static class ScreenOpeners
         new("record-notice", MenuScene.Name, "the notice that this run's progress is not kept (another copy holds the data)",
             () => { RecordNotice.Show(MemoryOnlyReason.InUseByAnotherCopy); return true; }),
         new("bricks", GameScene.Name, "the waiting wall with a row of every brick kind, in the chosen skin's look (pictures of the brick symbols)", ShowEveryBrick),
+        new("strike", GameScene.Name, "a power strike held still: the shake, the energy sparks, the ground's ripple", EffectStills.Strike),
+        new("strike-calm", GameScene.Name, "the same strike with reduced motion on", EffectStills.StrikeReduced),
         new("continue", GameScene.Name, "the continue offer after the first life is lost", OpenContinue),
         new("break", GameScene.Name, "the sponsored break a continue by video shows", OpenBreak),
     };

@@ -25,6 +25,7 @@ internal sealed class ProgramOptions
     public string? Lang;
     public string Ads = "simulated";
     public string? Open;
+    public string? FrameSample;
     public string? ExportIcon;
     public int ExportIconSize;
     public bool Help;
@@ -51,6 +52,7 @@ Usage: Quarlex [options]
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or its system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
+  --frame-sample FILE write what some steady frames drew, for the bench's yardstick (window only)
   --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
   --verbose           show the developer log on the console too (by default only warnings and errors;
                       the log file quarlex.log in the data folder keeps everything)
@@ -116,6 +118,7 @@ Usage: Quarlex [options]
                     o.Player = Value();
                     if (o.Player == null || HumanProfile.Find(o.Player) == null) { error = $"--player takes {HumanProfile.Names}"; return null; }
                     break;
+                case "--frame-sample": o.FrameSample = Value(); if (string.IsNullOrWhiteSpace(o.FrameSample)) { error = "--frame-sample needs a file"; return null; } break;
                 case "--open": o.Open = Value(); if (string.IsNullOrWhiteSpace(o.Open)) { error = "--open needs a screen name"; return null; } break;
                 case "--export-icon":
                     o.ExportIcon = Value();

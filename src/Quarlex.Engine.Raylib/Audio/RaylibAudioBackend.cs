@@ -89,7 +89,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     internal void Forget(RaylibVoice v) => m_Voices.Remove(v);
 
-    public void Shutdown()
+    public void Shutdown() => Shutdown(closeDevice: true);
+
+    /// <summary>
+    /// Frees every voice and sound. Without <paramref name="closeDevice"/> the device itself is left open, silent,
+    /// for the system to close when the process ends: closing it waits until the device has played out what it
+    /// has buffered, which some sound servers make half a second or more. Only for a process that ends right after.
+    /// </summary>
+    public void Shutdown(bool closeDevice)
     {
         if (m_Closed) return;
         // Aliases and streams first, then the sounds they play, then the device.
@@ -100,6 +107,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         m_Closed = true;
         DetachAudioMixedProcessor(&LimitMix);
         s_Limiter = null;
-        CloseAudioDevice();
+        if (closeDevice) CloseAudioDevice();
     }
 }

@@ -19,6 +19,8 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public RlMesh Gpu;
         public int Version;
+        public int VertexVersion;
+        public bool Indexed;
         public int LastUsed;
         public bool Empty;
     }
@@ -42,6 +44,10 @@ internal sealed unsafe class MeshCache : IDisposable
             if (!e.Empty) UnloadMesh(e.Gpu);
             Upload(mesh, e);
         }
+        else if (e.VertexVersion != mesh.VertexVersion)
+        {
+            StreamPositions(mesh, e);
+        }
         e.LastUsed = m_Frame;
         gpu = e.Gpu;
         return !e.Empty;
@@ -61,9 +67,33 @@ internal sealed unsafe class MeshCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Positions moved in place: written over the copy's own vertex array and sent into its existing vertex buffer,
+    /// with no new buffers and no managed memory. A mesh sent as a plain triangle list is built again instead.
+    /// </summary>
+    private static void StreamPositions(EngineMesh mesh, Entry e)
+    {
+        e.VertexVersion = mesh.VertexVersion;
+        if (e.Empty) return;
+        var v = mesh.vertices;
+        if (!e.Indexed || v.Length != e.Gpu.VertexCount)
+        {
+            Raylib_cs.Raylib.UnloadMesh(e.Gpu);
+            Upload(mesh, e);
+            return;
+        }
+        float* dst = e.Gpu.Vertices;
+        for (int i = 0; i < v.Length; i++)
+        {
+            dst[i * 3] = v[i].X; dst[i * 3 + 1] = v[i].Y; dst[i * 3 + 2] = v[i].Z;
+        }
+        Raylib_cs.Raylib.UpdateMeshBuffer(e.Gpu, 0, dst, v.Length * 3 * sizeof(float), 0);
+    }
+
     private static void Upload(EngineMesh mesh, Entry e)
     {
         e.Version = mesh.Version;
+        e.VertexVersion = mesh.VertexVersion;
         var v = mesh.vertices;
         var tris = mesh.triangles;
         int n = v.Length, triCount = tris.Length / 3;
@@ -82,6 +112,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var colors = mesh.colors;
         // raylib indexes with 16 bits; bigger meshes are sent as plain triangle lists.
         bool indexed = n <= ushort.MaxValue;
+        e.Indexed = indexed;
         int outVerts = indexed ? n : triCount * 3;
         var m = new RlMesh { VertexCount = outVerts, TriangleCount = triCount };
         m.Vertices = (float*)MemAlloc((uint)(outVerts * 3 * sizeof(float)));

@@ -52,4 +52,13 @@ public sealed class Mesh
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// Bumped by <see cref="MarkVerticesMoved"/>: the positions changed in place and nothing else did, so the
+    /// backend may stream the new positions into the copy it has instead of building the mesh again.
+    /// </summary>
+    public int VertexVersion { get; private set; }
+
+    /// <summary>The positions in <see cref="vertices"/> were written in place (same count, same triangles).</summary>
+    public void MarkVerticesMoved() => VertexVersion++;
 }

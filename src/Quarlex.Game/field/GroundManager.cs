@@ -10,6 +10,9 @@ public sealed class GroundManager : MyBehavier
     public static GroundManager? Ins;
 
     public GameObject? m_MartrixMesh;
+
+    /// <summary>The plain ground's renderer, when it is not on this object (the ground is the backdrop's net).</summary>
+    public Renderer? m_NormalGround;
     public MeshRenderer? m_RedLineMeshRender;
 
     private GameProcess? m_Subscribed;
@@ -64,7 +67,7 @@ public sealed class GroundManager : MyBehavier
 
     private void Refresh()
     {
-        var own = m_MeshRenderer;
+        Renderer? own = m_NormalGround != null ? m_NormalGround : m_MeshRenderer;
         if (own != null) own.enabled = !m_Hidden && !m_IsMatrix;
         if (m_MartrixMesh != null) m_MartrixMesh.SetActive(!m_Hidden && m_IsMatrix);
         if (m_RedLineMeshRender != null) m_RedLineMeshRender.enabled = !m_Hidden;

@@ -137,6 +137,7 @@ public sealed class Line : MyBehavier
                 GetBoomLineCount(energy);
                 s_TotalStrikes++;
                 CameraShakeBridge.Ins?.Shake(Math.Min(energy * 0.005f, 0.03f), 0.7f);
+                BoomManager.Ins?.StrikeBurst(s_JustFeedBoxPos);
                 BottomSpeedManager.Ins?.KnockBack(Math.Min(energy, 5));
                 return;
             }
@@ -214,6 +215,7 @@ public sealed class Line : MyBehavier
             GameProcess.Ins?.GetScore();
             LineBreakCount++;
             s_TotalBrokenLines++;
+            BoomManager.Ins?.RowBurst(m_Transform.position);
             float gameTime = GameProcess.Ins != null ? GameProcess.Ins.GameTime : 0f;
             float d = Mathf.Clamp01((gameTime - 30f) / 45f);
             int c = ComboCount;

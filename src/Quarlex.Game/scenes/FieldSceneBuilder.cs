@@ -322,15 +322,14 @@ public static class FieldSceneBuilder
         var laneStrips = new Renderer[4];
         var ground = new GameObject("Ground");
         ground.transform.position = GroundCentre;
-        ground.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(GroundWidth, GroundLength);
-        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Lit, "Ground") { color = GroundColor };
         var manager = ground.AddComponent<GroundManager>();
 
-        var matrix = new GameObject("MatrixGround", ground.transform);
-        matrix.AddComponent<MeshFilter>().mesh = MeshFactory.Plane(GroundWidth, GroundLength);
-        matrix.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Unlit, "MatrixGround") { color = Color.white, mainTexture = MatrixGroundTexture() };
-        matrix.SetActive(false);
-        manager.m_MartrixMesh = matrix;
+        // The ground is the backdrop's spring net: its grid ripples when rows burst.
+        var matrixMaterial = new Material(Shader.Unlit, "MatrixGround") { color = Color.white, mainTexture = MatrixGroundTexture() };
+        var net = EffectsSceneBuilder.BuildGroundNet(ground.transform, GroundWidth, GroundLength, matrixMaterial);
+        manager.m_NormalGround = net.Plain;
+        net.Matrix.SetActive(false);
+        manager.m_MartrixMesh = net.Matrix;
 
         for (int lane = 0; lane < 4; lane++)
         {

@@ -32,6 +32,7 @@ public static class GameScene
         AddCameraAndLight();
 
         var field = FieldSceneBuilder.Build();
+        EffectsSceneBuilder.AddCameraEffects();
         AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);

@@ -54,7 +54,7 @@ public static partial class HudBuilder
         BuildCounters();
         BuildStrikeLines();
         var cam = Camera.main;
-        if (cam != null) BuildEnergyBar(cam, canvas);
+        if (cam != null) EnergyBurstBuilder.Build(canvas, BuildEnergyBar(cam, canvas));
         else DevLog.Warn("HudBuilder: no camera in the scene; the energy bar is left out");
         BuildScore(canvas);
         BuildComboReadout(canvas);

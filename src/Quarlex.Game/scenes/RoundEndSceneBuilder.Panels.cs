@@ -66,6 +66,7 @@ public static partial class RoundEndSceneBuilder
         look.m_NoUseColor = new[] { GreyedFace, GreyedCoin };
 
         var adButton = Button("AdContinue", card, AdColor, Centre, new Vector2(0f, -160f), OfferButtonSize, canvas.OnAdContinue);
+        adButton.focusFirst = true;
         Picture("Video", adButton.transform, RoundEndArt.Video, Color.white, Centre, new Vector2(-40f, 0f), new Vector2(66f, 66f));
         Picture("Play", adButton.transform, MenuArt.Play, Color.white, Centre, new Vector2(44f, 0f), new Vector2(40f, 40f));
 
@@ -167,6 +168,7 @@ public static partial class RoundEndSceneBuilder
         var card = Card("PauseCard", fit, Vector2.Zero, PauseCardSize);
         Picture("PauseMark", card, RoundEndArt.Pause, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(84f, 84f));
         var resume = Button("ResumeButton", card, ReplayColor, Centre, new Vector2(0f, -10f), new Vector2(340f, 116f), menu.Resume);
+        resume.focusFirst = true;
         // A triangle looks centred a little right of its box's middle.
         Picture("Icon", resume.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(64f, 64f));
         IconButton("MenuButton", card, LightButton, RoundEndArt.Home, Ink, Centre, new Vector2(0f, -150f), new Vector2(340f, 96f), 50f, menu.ToMenu);

@@ -22,6 +22,7 @@ public static class TeachScene
         GameScene.AddCameraAndLight();
 
         var field = FieldSceneBuilder.Build<TeachGameProcess, TeachMonsterRoutineManager>();
+        EffectsSceneBuilder.AddCameraEffects();
         AudioSceneBuilder.AddGameAudio();
 
         var canvasGo = GameObject.CreateUI("Canvas", null);

@@ -19,7 +19,8 @@ public class LongRunTests
         int newest = GameSceneData.StartYOffset;
         int resets = 0;
         int lastState = 0;
-        for (int frame = 0; frame < 60 * 360; frame++)
+        // Eight minutes: rows broken together knock the wall back harder, so this quick player's rounds run long.
+        for (int frame = 0; frame < 60 * 480; frame++)
         {
             player.Tick();
             // Stand in for the score level: every twenty seconds of play the energy store fills up.
@@ -64,7 +65,9 @@ public class LongRunTests
         Assert.Equal(8, times.Count);
         times.Sort();
         float median = (times[3] + times[4]) / 2f;
-        Assert.InRange(median, 45f, 80f);
+        // About a minute and a half: this player keeps cubes in flight for the rows behind the front, and the rows
+        // it breaks together (a quarter of its bursts) knock the wall back harder.
+        Assert.InRange(median, 45f, 100f);
         Assert.True(times[0] > 15f, $"the shortest round lasted {times[0]:0} s");
     }
 

@@ -26,13 +26,16 @@ public class ReportTests
         // The camera bridge may clear the burst counter; the report's total is kept apart from it.
         Line.LineBreakCount = 0;
         var report = GameRuntime.ReportValues().ToDictionary(kv => kv.key, kv => kv.value);
-        Assert.Equal(new[] { "gameState", "gameTime", "score", "bestScore", "coins", "rowsBroken", "shots", "round" }, GameRuntime.ReportValues().Select(kv => kv.key));
+        Assert.Equal(new[] { "gameState", "gameTime", "score", "bestScore", "coins", "rowsBroken", "shots", "cameraShakeOffset", "netMoving", "energyBursts", "round" },
+            GameRuntime.ReportValues().Select(kv => kv.key));
         Assert.Equal(3, report["gameState"]);
         Assert.InRange((float)report["gameTime"], 9f, 10.1f);
         Assert.Equal(GameProcess.Ins!.Score, report["score"]);
         Assert.Equal(Archive.Coin, report["coins"]);
         Assert.Equal(player.Shots, report["shots"]);
         Assert.True((int)report["rowsBroken"] >= (int)report["score"] && (int)report["score"] > 10);
+        // Rows broke a moment ago: the ground's net is still rippling.
+        Assert.True((bool)report["netMoving"]);
 
         // The round's story so far: one life under way, with what it has done.
         var round = ((List<(string key, object value)>)report["round"]).ToDictionary(kv => kv.key, kv => kv.value);

@@ -38,7 +38,7 @@ public class SkinTests
         Assert.Same(mc.MatrixRed, Row(F + 2).m_BoxArray[0].m_Renderer!.sharedMaterial);
         Assert.Same(mc.RedFullMesh, Row(F + 2).m_BoxArray[0].m_MeshFilter!.mesh);
         Assert.True(GroundManager.Ins!.IsMatrix);
-        Assert.False(GroundManager.Ins.m_MeshRenderer!.enabled);
+        Assert.False(GroundManager.Ins.m_NormalGround!.enabled);
         Assert.True(GroundManager.Ins.m_MartrixMesh!.activeSelf);
     }
 
@@ -91,6 +91,6 @@ public class SkinTests
         g.Show();
         Assert.True(g.m_RedLineMeshRender.enabled);
         Assert.True(g.m_MartrixMesh.activeSelf);
-        Assert.False(g.m_MeshRenderer!.enabled);
+        Assert.False(g.m_NormalGround!.enabled);
     }
 }

@@ -99,6 +99,34 @@ public sealed class ShareTests : IDisposable
         Assert.Single(Directory.GetFiles(m_Pictures));
     }
 
+    /// <summary>Blank pictures, and a count of the device copies let go.</summary>
+    private sealed class CountingRenderer : IOffscreenRenderer
+    {
+        private readonly BlankOffscreenRenderer m_Blank = new();
+        public List<Texture2D> Released { get; } = new();
+        public bool Render(Camera camera) => m_Blank.Render(camera);
+        public void Forget(Camera camera) { }
+        public void Release(Texture2D texture) => Released.Add(texture);
+    }
+
+    [Fact]
+    public void EveryCaptureReusesOnePictureMadeAgainOnlyForANewSizeAndFreedWithTheScene()
+    {
+        using var r = ToResult(3);
+        var device = new CountingRenderer();
+        r.World.Offscreen = device;
+        var first = ScreenShootManager.GetScreenShoot()!;
+        Assert.Same(first, ScreenShootManager.GetScreenShoot());
+        r.Host.Resize(360, 640);
+        var resized = ScreenShootManager.GetScreenShoot()!;
+        Assert.NotSame(first, resized);
+        Assert.Equal((360, 640), (resized.width, resized.height));
+        Assert.Equal(new[] { first }, device.Released);
+        Assert.True(r.World.Scenes.LoadNow(Quarlex.Game.Scenes.MenuScene.Name));
+        r.Host.Step();
+        Assert.Contains(resized, device.Released);
+    }
+
     [Fact]
     public void TwoPicturesOfTheSameMomentGetTwoNamesAndNoneIsReplaced()
     {

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using RlColor = Raylib_cs.Color;
+
+namespace Quarlex.Desktop.Tests;
+
+/// <summary>
+/// The real program held on a power strike: the camera off its resting point, energy sparks flying, the ground's
+/// net rippling and the backdrop tinted; with reduced motion the camera, the net and the backdrop stay at rest.
+/// </summary>
+public sealed class EffectWindowTests : IDisposable
+{
+    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.Scenes.GameScene.Backdrop);
+
+    private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-effects-" + Guid.NewGuid().ToString("N"));
+
+    public EffectWindowTests() => Directory.CreateDirectory(m_Dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
+    }
+
+    private static RlColor ToRl(Quarlex.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    [SkippableTheory]
+    [InlineData("strike", true)]
+    [InlineData("strike-calm", false)]
+    public void AStrikeShakesRipplesAndFlashesUnlessMotionIsReduced(string still, bool moving)
+    {
+        VirtualScreen.RequireOrSkip();
+        string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
+        {
+            "--scene", "Game", "--open", still, "--frames", "240", "--screenshot", shot, "--report", reportPath,
+            "--data-dir", Path.Combine(m_Dir, "data-" + still),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.Contains($"screen \"{still}\" opened", run.Stderr);
+        using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var report = doc.RootElement;
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.Equal(1, report.GetProperty("energyBursts").GetInt32());
+        float offset = report.GetProperty("cameraShakeOffset").GetSingle();
+        var corner = Picture.Load(shot).At(5, 5);
+        if (moving)
+        {
+            Assert.True(offset > 0.002f, $"the camera is {offset} off its resting point");
+            Assert.True(report.GetProperty("netMoving").GetBoolean());
+            Assert.False(Picture.Near(corner, Backdrop, 6), $"the backdrop is {Picture.Describe(corner)}, not flashed");
+        }
+        else
+        {
+            Assert.Equal(0f, offset);
+            Assert.False(report.GetProperty("netMoving").GetBoolean());
+            Assert.True(Picture.Near(corner, Backdrop, 3), $"the backdrop is {Picture.Describe(corner)}, not at rest");
+        }
+    }
+}
