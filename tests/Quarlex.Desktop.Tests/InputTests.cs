@@ -37,8 +37,11 @@ public sealed class InputTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var events = doc.RootElement.GetProperty("input").EnumerateArray().Select(e => e.GetString()).ToList();
-        // Pressed at window (300, 200), let go at (320, 300); the press on the bar at (100, 100) is no touch; F11 stays with the window.
-        Assert.Equal(new[] { "down 0 76 600", "up 0 96 500", "back", "key Q" }, events);
+        // Pressed at window (300, 200), let go at (320, 300); the press on the bar at (100, 100) is no touch; F11 stays with
+        // the window. Sent back to back, the mouse's and the keys' events may share frames: each kind keeps its order.
+        Assert.Equal(new[] { "down 0 76 600", "up 0 96 500" }, events.Where(e => e!.StartsWith("down", StringComparison.Ordinal) || e.StartsWith("up", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "back", "key Q" }, events.Where(e => e == "back" || e!.StartsWith("key", StringComparison.Ordinal)));
+        Assert.Equal(4, events.Count);
     }
 
     // Presses and releases sent back to back reach the window between two frames, as quick clicks, touchpad taps
