@@ -1,59 +1,66 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
+using Quarlex.Baseline;
 using Raylib_cs;
 
-// A bare raylib program: a window of the game's size drawing as many lit cubes, glyphs and flat quads as a
-// steady frame of the game does, with nothing else. Its frame cost is the yardstick for the game's window.
-// Usage: Quarlex.Baseline CUBES GLYPHS QUADS FRAMES [WIDTH HEIGHT [MSAA]]; prints a JSON line. MSAA is 1 (4x, the
-// game's default) or 0, so the yardstick draws with the same multisampling as the game it is compared with.
+// The yardstick of the game's window: a bare raylib program that replays the frames the game drew (written by
+// the game's --frame-sample), step by step, with raylib's default shader and nothing else: no world, no
+// behaviours, no sound, no fonts of its own beyond one atlas. It shades the same pixels as the game; the bench
+// checks that with the driver's counters.
+// Usage: Quarlex.Baseline SAMPLE FRAMES [MSAA]   (MSAA 1: 4x, the game's default; 0: off). Prints a JSON line.
 var inv = CultureInfo.InvariantCulture;
-int cubes = (int)Math.Round(double.Parse(args[0], inv));
-int glyphs = (int)Math.Round(double.Parse(args[1], inv));
-int quads = (int)Math.Round(double.Parse(args[2], inv));
-int frames = int.Parse(args[3], inv);
-int width = args.Length > 4 ? int.Parse(args[4], inv) : 450, height = args.Length > 5 ? int.Parse(args[5], inv) : 800;
-bool msaa = args.Length <= 6 || args[6] != "0";
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: Quarlex.Baseline SAMPLE FRAMES [MSAA]");
+    return 2;
+}
+var sample = FrameSample.Read(args[0]);
+int frames = int.Parse(args[1], inv);
+bool msaa = args.Length <= 2 || args[2] != "0";
 const int warmup = 120;
+var first = sample.Frames[0];
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-if (msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-Raylib.InitWindow(width, height, "baseline");
-// No target frame rate: raylib would wait inside EndDrawing and the wait would count as cost. The loop keeps
-// 60 frames a second itself, after the frame is measured, as the game's host does.
-var model = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(0.2f, 0.2f, 0.2f));
-const string fontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-bool ownFont = File.Exists(fontFile);
-var font = ownFont ? Raylib.LoadFontEx(fontFile, 48, null, 0) : Raylib.GetFontDefault();
-var camera = new Camera3D(new Vector3(0, 3.2f, -2.6f), new Vector3(0, 0, 4f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
+Raylib.InitWindow(first.WindowWidth, first.WindowHeight, "baseline");
+var replay = new SampleReplayer(sample, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+// Only the replay's own data stays: the text it was read from is garbage now, and the heap it took is given back,
+// so the yardstick's resident memory is that of a raylib window drawing these frames, not of reading the file.
+GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 var times = new List<double>(frames);
-for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+TimeSpan cpuAtSteady = default;
+long wallAtSteady = 0;
+// No target frame rate: raylib would wait inside EndDrawing and the wait would count as cost. The loop keeps 60
+// frames a second itself, sleeping after each frame is measured, as the game's host does.
+int f = 0;
+for (; f < frames && !Raylib.WindowShouldClose(); f++)
 {
     long t0 = Stopwatch.GetTimestamp();
-    Raylib.BeginDrawing();
-    Raylib.ClearBackground(new Color(236, 240, 244, 255));
-    Raylib.BeginMode3D(camera);
-    for (int i = 0; i < cubes; i++)
-    {
-        float x = (i % 4 - 1.5f) * 0.25f, z = 1f + (i / 4) * 0.2f;
-        Raylib.DrawModel(model, new Vector3(x, 0, z + MathF.Sin(f * 0.01f) * 0.05f), 1f, new Color(60, 120, 220, 255));
-    }
-    Raylib.EndMode3D();
-    for (int i = 0; i < quads; i++) Raylib.DrawRectangle(20 + i * 30 % (width - 40), 40 + i * 17 % (height - 80), 60, 24, new Color(255, 255, 255, 200));
-    for (int i = 0; i < glyphs; i++)
-        Raylib.DrawTextCodepoint(font, '0' + (i + f / 30) % 10, new Vector2(30 + (i % 12) * 32, 60 + (i / 12) * 50), 40, new Color(30, 30, 40, 255));
-    Raylib.EndDrawing();
+    replay.Draw(sample.Frames[f % sample.Frames.Count]);
     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     if (f >= warmup) times.Add(ms);
-    if (ms < 1000.0 / 60) Thread.Sleep(TimeSpan.FromMilliseconds(1000.0 / 60 - ms));
+    if (f == warmup - 1)
+    {
+        cpuAtSteady = Environment.CpuUsage.TotalTime;
+        wallAtSteady = Stopwatch.GetTimestamp();
+    }
+    int wait = (int)Math.Round(1000.0 / 60 - ms);
+    if (wait > 0) Thread.Sleep(wait);
 }
+double cpuMs = (Environment.CpuUsage.TotalTime - cpuAtSteady).TotalMilliseconds;
+double wallS = Stopwatch.GetElapsedTime(wallAtSteady).TotalSeconds;
+int spanFrames = Math.Max(0, f - warmup);
 // Resident memory in the loop (before anything is unloaded): the floor a raylib window costs on this machine.
 double rssMB = Environment.WorkingSet / 1048576.0;
-Raylib.UnloadModel(model);
-if (ownFont) Raylib.UnloadFont(font);
+replay.Dispose();
 Raylib.CloseWindow();
 times.Sort();
 double mean = times.Count == 0 ? 0 : times.Average();
 double p50 = times.Count == 0 ? 0 : times[times.Count / 2];
 double p99 = times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))];
-Console.WriteLine(string.Create(inv, $"{{\"frames\":{times.Count},\"msaa\":{(msaa ? 1 : 0)},\"cubes\":{cubes},\"glyphs\":{glyphs},\"quads\":{quads},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000},\"workingSetMB\":{rssMB:0.0}}}"));
+double cpuPerFrame = spanFrames == 0 ? 0 : cpuMs / spanFrames;
+double cores = wallS <= 0 ? 0 : cpuMs / 1000 / wallS;
+double fps = wallS <= 0 ? 0 : spanFrames / wallS;
+Console.WriteLine(string.Create(inv,
+    $"{{\"frames\":{times.Count},\"sampledFrames\":{sample.Frames.Count},\"meshes\":{sample.Meshes.Count},\"width\":{first.WindowWidth},\"height\":{first.WindowHeight},\"msaa\":{(msaa ? 1 : 0)},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000},\"cpuMsPerFrame\":{cpuPerFrame:0.0000},\"coresBusy\":{cores:0.000},\"framesPerSecond\":{fps:0.00},\"workingSetMB\":{rssMB:0.0}}}"));
+return 0;

@@ -9,6 +9,8 @@ namespace Quarlex.Bench;
 /// Benchmarks (BenchmarkDotNet) and the long soaks:
 ///   soak MINUTES [SEED]      random play for that many minutes of game time, every screen
 ///   crash KILLS [DLL]        kill the program in the middle of play that many times, checking its record
+///   steady robot|scoring MINUTES [SEED] [--profile]
+///                            a long headless round: the steady frames after the first minute that allocated
 ///   difficulty [ROUNDS]      rounds of each human-like player on all cores: their first lives and scores, and a plot
 ///   anything else            handed to BenchmarkDotNet (e.g. --filter '*')
 /// </summary>
@@ -18,6 +20,9 @@ internal static class Program
     {
         if (args.Length >= 2 && args[0] == "soak") return Soak(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1);
         if (args.Length >= 2 && args[0] == "crash") return Crash(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? args[2] : null);
+        if (args.Length >= 3 && args[0] == "steady")
+            return SteadyRun.Run(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture),
+                args.Length > 3 && args[3] != "--profile" ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1, args.Contains("--profile"));
         if (args.Length >= 1 && args[0] == "difficulty")
             return DifficultyBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : DifficultyBench.DefaultRounds, PlotPath());
         if (args.Length == 5 && args[0] == "difficulty-worker")

@@ -24,6 +24,7 @@ internal sealed class GameProgram
         };
         // The options were checked when parsed: a language given is one of the eleven.
         if (o.Lang != null && ProgramOptions.LanguageCode(o.Lang) is int code) platform.SystemLanguageCode = code;
+        DevLog.Verbose = o.Verbose;
         using var folder = DataFolderSetup.Open(platform.DataFolder);
         if (folder.MemoryOnly != MemoryOnlyReason.DataFolderUnusable) DevLog.AttachFile(Path.Combine(platform.DataFolder, "quarlex.log"));
         CrashReporter.Install(platform.DataFolder);
@@ -80,6 +81,8 @@ internal sealed class GameProgram
                     TextCorpus = GameRuntime.FontCorpus(),
                     ScreenshotPath = o.Screenshot == null ? null : Path.GetFullPath(o.Screenshot),
                     BuildWhileOpening = () => world.Scenes.LoadNow(scene),
+                    FrameSamplePath = o.FrameSample == null ? null : Path.GetFullPath(o.FrameSample),
+                    EndsProcess = true,
                 });
         }
         catch (DllNotFoundException e)
@@ -95,6 +98,7 @@ internal sealed class GameProgram
             return 3;
         }
         if (o.Headless && o.Screenshot != null) DevLog.Warn("--screenshot needs the window; ignored with --headless");
+        if (o.Headless && o.FrameSample != null) DevLog.Warn("--frame-sample needs the window; ignored with --headless");
 
         host.IsSteady = GameRuntime.IsSteadyPlay;
         if (o.Warmup >= 0) host.Stats.WarmupFrames = o.Warmup;
@@ -118,15 +122,34 @@ internal sealed class GameProgram
                 }
                 if (o.Profile != null) world.Profiler.Enabled = host.Stats.Frames >= host.Stats.WarmupFrames && host.IsSteady();
                 bool go = host.Step();
-                if (host.Stats.Frames == 1) m_FirstFrameMs = SinceProcessStart();
+                if (host.Stats.Frames == 1)
+                {
+                    m_FirstFrameMs = SinceProcessStart();
+                    m_FirstFrameStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+                }
                 if (!go) break;
+                if (Watch(o)) break;
+                // With --open the warm-up counts from the moment the screen is open, so what the report and the
+                // draw measure is the open screen, however long the opening took on this machine.
+                if (o.Open != null && !m_WarmupFromOpen && ScreenOpenerRunner.OpenedAtFrame >= 0)
+                {
+                    m_WarmupFromOpen = true;
+                    int warmup = o.Warmup >= 0 ? o.Warmup : host.Stats.WarmupFrames;
+                    host.Stats.WarmupFrames = host.Stats.Frames + warmup;
+                    host.Stats.DrawMeasureFrom = host.Stats.Frames + warmup / 4;
+                }
                 if (o.Player != null && GameRuntime.PlayerFinished) break;
             }
             if (o.Player != null && o.Frames < 0 && !GameRuntime.PlayerFinished)
                 DevLog.Warn($"the {o.Player} player's round did not reach its result screen within {PlayerFrameCap} frames");
+            host.Stats.MarkEnd();
             m_WallSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             exit = world.ExceptionCount > 0 ? 1 : 0;
-            if (o.Report != null) written &= WriteReport(o.Report, world, host);
+            // The report's figures are read first (its memory figure makes a full collection); then comes the
+            // moment the program starts to quit, from which the bench measures the time to the process's exit.
+            var values = o.Report != null ? ReportValues(world, host) : null;
+            m_QuitStamp = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (o.Report != null) written &= WriteReport(o.Report, world, host, values!);
             if (o.Profile != null) written &= WriteProfile(o.Profile, world);
         }
         // A change that a full disk kept in memory gets one more try on the way out.
@@ -135,6 +158,31 @@ internal sealed class GameProgram
         DevLog.DetachFile();
         // An output asked for and not written is a failed run (the cause is in the log), unless an exception already is.
         return exit == 0 && !written ? ExitOutputNotWritten : exit;
+    }
+
+    private bool m_WarmupFromOpen;
+    private RunStatus m_LastStatus;
+    private bool m_StatusWritten;
+    private bool m_UntilReached;
+
+    /// <summary>
+    /// After each frame, for a script that drives the program: a status line whenever the status changed
+    /// (--status), and whether the condition of --until now holds, which ends the run with this frame.
+    /// </summary>
+    private bool Watch(ProgramOptions o)
+    {
+        if (!o.Status && o.Until == null) return false;
+        var status = RunStatus.Read();
+        if (o.Status && (!m_StatusWritten || !status.Equals(m_LastStatus)))
+        {
+            Console.Out.WriteLine(status.Line());
+            m_StatusWritten = true;
+        }
+        m_LastStatus = status;
+        if (o.Until == null || !o.Until.Holds(status)) return false;
+        m_UntilReached = true;
+        DevLog.Line($"--until {o.Until.Text} reached at frame {World.Current?.TimeState.FrameCount}");
+        return true;
     }
 
     /// <summary>The exit code of a run whose report, profile or screenshot could not be written.</summary>
@@ -146,6 +194,10 @@ internal sealed class GameProgram
     private double m_FirstFrameMs = -1;
     private double m_MainMs = -1, m_SetupMs = -1, m_HostMs = -1, m_SceneMs = -1;
     private double m_WallSeconds;
+    private long m_FirstFrameStamp, m_QuitStamp;
+
+    /// <summary>A stopwatch reading in seconds: the system's monotonic clock, which the bench reads as well.</summary>
+    private static double Seconds(long stamp) => stamp / (double)System.Diagnostics.Stopwatch.Frequency;
 
     private static double SinceProcessStart()
     {
@@ -167,7 +219,9 @@ internal sealed class GameProgram
         yield return ("startAtHostMs", Math.Round(m_HostMs, 1));
         yield return ("startAtSceneMs", Math.Round(m_SceneMs, 1));
         yield return ("wallSeconds", Math.Round(m_WallSeconds, 3));
+        yield return ("clockAtFirstFrameS", Math.Round(Seconds(m_FirstFrameStamp), 6));
         double gameTime = world.TimeState.UnscaledTime;
+        yield return ("gameSeconds", Math.Round(gameTime, 3));
         yield return ("gameSecondsPerWallSecond", m_WallSeconds > 0 ? Math.Round(gameTime / m_WallSeconds, 1) : 0.0);
         // Read at the end of the run, still in play: the resident set now, and the system's own record of its peak.
         long now = 0, peak = 0;
@@ -195,11 +249,18 @@ internal sealed class GameProgram
         catch (IOException e) { DevLog.Warn($"the profile cannot be written to stderr: {LogText.Clip(e.Message)}"); return false; }
     }
 
-    private bool WriteReport(string target, World world, Host host)
+    private List<(string key, object value)> ReportValues(World world, Host host)
     {
         var values = GameRuntime.ReportValues();
+        if (m_Options.Until != null) values.Add(("untilReached", m_UntilReached));
         values.AddRange(RunValues(world));
         if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
+        return values;
+    }
+
+    private bool WriteReport(string target, World world, Host host, List<(string key, object value)> values)
+    {
+        values.Add(("clockAtQuitS", Math.Round(Seconds(m_QuitStamp), 6)));
         string json = RunReport.Build(world.Scenes.CurrentName, world, host.Stats, values);
         return OutputFile.TryWrite(target, json + Environment.NewLine, "report");
     }

@@ -34,6 +34,14 @@ internal static class RunReport
             w.WriteEndObject();
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerSteadyFrame, 2));
             w.WriteNumber("steadyFrames", stats.SteadyFrames);
+            w.WriteNumber("allocatingSteadyFrames", stats.AllocatingSteadyFrames);
+            w.WriteNumber("lastAllocatingFrame", stats.LastAllocatingFrame);
+            // The whole process from the end of the first steady frame to the last frame: CPU time of all threads
+            // per frame, cores kept busy, frames per second.
+            w.WriteNumber("processSpanFrames", stats.ProcessSpanFrames);
+            w.WriteNumber("cpuMsPerFrame", Math.Round(stats.ProcessCpuMsPerFrame, 4));
+            w.WriteNumber("coresBusy", Math.Round(stats.ProcessCoresBusy, 3));
+            w.WriteNumber("framesPerSecond", Math.Round(stats.FramesPerSecond, 2));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(ms.ToArray());

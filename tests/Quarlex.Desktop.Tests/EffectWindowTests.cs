@@ -35,11 +35,12 @@ public sealed class EffectWindowTests : IDisposable
         string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
         var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
         {
-            "--scene", "Game", "--open", still, "--frames", "240", "--screenshot", shot, "--report", reportPath,
+            // Pictured in the frame the strike is held still, however long the wall took to arrive.
+            "--scene", "Game", "--open", still, "--until", "opened=1", "--frames", "40000", "--screenshot", shot, "--report", reportPath,
             "--data-dir", Path.Combine(m_Dir, "data-" + still),
-        });
+        }, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
-        Assert.Contains($"screen \"{still}\" opened", run.Stderr);
+        Assert.Contains($"screen \"{still}\" opened", File.ReadAllText(Path.Combine(m_Dir, "data-" + still, "quarlex.log")));
         using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));
         var report = doc.RootElement;
         Assert.Equal(0, report.GetProperty("exceptions").GetInt32());

@@ -86,4 +86,25 @@ public sealed class FontFileTests
         Assert.DoesNotContain(0x85, cps);
         Assert.Equal(cps.OrderBy(c => c), cps);
     }
+
+    [SkippableFact]
+    public void AFaceThatLetItsBytesGoReadsThemAgainAndNoticesAChangedFile()
+    {
+        Skip.IfNot(File.Exists(LatinPath), LatinPath + " is not installed");
+        string copy = Path.Combine(Path.GetTempPath(), "quarlex-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.Copy(LatinPath, copy);
+        try
+        {
+            var f = FontFile.TryLoad(copy, 0, out var error);
+            Assert.True(f != null, error);
+            var before = f.StandaloneBytes();
+            f.ReleaseData();
+            Assert.Equal(before, f.StandaloneBytes());
+            Assert.True(f.HasGlyph('A'));
+            f.ReleaseData();
+            File.AppendAllText(copy, "changed");
+            Assert.Throws<InvalidDataException>(() => f.StandaloneBytes());
+        }
+        finally { File.Delete(copy); }
+    }
 }

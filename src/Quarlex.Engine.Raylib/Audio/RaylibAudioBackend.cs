@@ -27,10 +27,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null (device closed again) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaErrorHandler.Install();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return null; // nothing was opened, so nothing to close
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        // Everything the device mixes passes the limiter last. The device's rate is its own choice; the limiter's
+        // recovery is timed for the usual 48 kHz (at 44.1 kHz it recovers a little more slowly).
+        s_Limiter = new MasterLimiter(DeviceRate);
+        AttachAudioMixedProcessor(&LimitMix);
         return new RaylibAudioBackend();
+    }
+
+    private const int DeviceRate = 48000;
+    private const int DeviceChannels = 2; // raylib mixes in stereo float
+
+    /// <summary>The final mix's limiter (one device per process, so one limiter).</summary>
+    private static MasterLimiter? s_Limiter;
+
+    // Runs on the sound device's thread with the mixed frames in 32-bit float.
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        var limiter = s_Limiter;
+        if (limiter == null || buffer == null) return;
+        limiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
     }
 
     public IAudioVoice CreateVoice(AudioClip clip)
@@ -69,7 +89,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     internal void Forget(RaylibVoice v) => m_Voices.Remove(v);
 
-    public void Shutdown()
+    public void Shutdown() => Shutdown(closeDevice: true);
+
+    /// <summary>
+    /// Frees every voice and sound. Without <paramref name="closeDevice"/> the device itself is left open, silent,
+    /// for the system to close when the process ends: closing it waits until the device has played out what it
+    /// has buffered, which some sound servers make half a second or more. Only for a process that ends right after.
+    /// </summary>
+    public void Shutdown(bool closeDevice)
     {
         if (m_Closed) return;
         // Aliases and streams first, then the sounds they play, then the device.
@@ -78,6 +105,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var s in m_Sounds.Values) UnloadSound(s);
         m_Sounds.Clear();
         m_Closed = true;
-        CloseAudioDevice();
+        DetachAudioMixedProcessor(&LimitMix);
+        s_Limiter = null;
+        if (closeDevice) CloseAudioDevice();
     }
 }

@@ -16,7 +16,7 @@ internal sealed unsafe class FontAtlasPicture
     /// <summary>Uploads the picture and frees it; the glyph table goes to the font.</summary>
     public RlFont Upload(int em)
     {
-        var texture = LoadTextureFromImage(Picture);
+        var texture = CoverageTexture.Upload(Picture);
         UnloadImage(Picture);
         Picture = default;
         SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -9,7 +9,8 @@ namespace Quarlex.Engine.Raylib;
 /// </summary>
 public sealed class FontFile
 {
-    private readonly byte[] m_Data;
+    private byte[]? m_Data;
+    private readonly int m_Length;
     private readonly int m_Cmap;        // offset of the chosen cmap subtable, or -1
     private readonly int m_CmapFormat;
 
@@ -17,6 +18,8 @@ public sealed class FontFile
     {
         Path = path;
         m_Data = data;
+        m_Length = data.Length;
+        IsCollection = data.Length >= 4 && Tag(0) == "ttcf";
         FaceIndex = faceIndex;
         FaceOffset = faceOffset;
         int head = FindTable("head"), hhea = FindTable("hhea");
@@ -36,7 +39,24 @@ public sealed class FontFile
     public int Ascender { get; }
     public int Descender { get; }
     public int LineGap { get; }
-    public bool IsCollection => m_Data.Length >= 4 && Tag(0) == "ttcf";
+    public bool IsCollection { get; }
+
+    /// <summary>
+    /// Lets the file's bytes go (megabytes for a face with every ideograph); anything that needs them later reads the
+    /// file again. Reading it again throws <see cref="InvalidDataException"/> when the file changed meanwhile.
+    /// </summary>
+    public void ReleaseData() => m_Data = null;
+
+    private byte[] Data
+    {
+        get
+        {
+            if (m_Data != null) return m_Data;
+            var data = File.ReadAllBytes(Path);
+            if (data.Length != m_Length) throw new InvalidDataException($"{Path} changed since it was first read");
+            return m_Data = data;
+        }
+    }
 
     /// <summary>Reads a font file; null (with the reason) when it is missing or not a font.</summary>
     public static FontFile? TryLoad(string path, int faceIndex, out string? error)
@@ -82,21 +102,22 @@ public sealed class FontFile
     /// </summary>
     public byte[] StandaloneBytes()
     {
-        if (!IsCollection) return m_Data;
+        var data = Data;
+        if (!IsCollection) return data;
         int numTables = U16(FaceOffset + 4);
         int dirSize = 12 + 16 * numTables;
         long total = dirSize;
         for (int i = 0; i < numTables; i++) total += (U32(FaceOffset + 12 + 16 * i + 12) + 3) & ~3L;
         var outp = new byte[total];
-        Array.Copy(m_Data, FaceOffset, outp, 0, 12);
+        Array.Copy(data, FaceOffset, outp, 0, 12);
         int at = dirSize;
         for (int i = 0; i < numTables; i++)
         {
             int rec = FaceOffset + 12 + 16 * i;
             int offset = (int)U32(rec + 8), length = (int)U32(rec + 12);
-            Array.Copy(m_Data, rec, outp, 12 + 16 * i, 16);
+            Array.Copy(data, rec, outp, 12 + 16 * i, 16);
             BinaryPrimitives.WriteUInt32BigEndian(outp.AsSpan(12 + 16 * i + 8), (uint)at);
-            Array.Copy(m_Data, offset, outp, at, length);
+            Array.Copy(data, offset, outp, at, length);
             at += (length + 3) & ~3;
         }
         return outp;
@@ -175,8 +196,13 @@ public sealed class FontFile
         return 0;
     }
 
-    private string Tag(int at) => new(new[] { (char)m_Data[at], (char)m_Data[at + 1], (char)m_Data[at + 2], (char)m_Data[at + 3] });
-    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(m_Data.AsSpan(at));
-    private int S16(int at) => BinaryPrimitives.ReadInt16BigEndian(m_Data.AsSpan(at));
-    private long U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(m_Data.AsSpan(at));
+    private string Tag(int at)
+    {
+        var d = Data;
+        return new(new[] { (char)d[at], (char)d[at + 1], (char)d[at + 2], (char)d[at + 3] });
+    }
+
+    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(Data.AsSpan(at));
+    private int S16(int at) => BinaryPrimitives.ReadInt16BigEndian(Data.AsSpan(at));
+    private long U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(Data.AsSpan(at));
 }

@@ -31,14 +31,15 @@ public sealed unsafe class FontLibrary : IDisposable
     private readonly bool m_OwnsFonts;
     private bool m_Disposed;
 
-    // The lazily grown largest atlas: which code points it holds, which were asked for since it was baked.
-    private readonly byte[][]? m_FaceBytes;
+    // The lazily grown largest atlas: which code points it holds, which were asked for since it was baked. The
+    // font files are read again for each re-bake and let go after it, so their megabytes are not held all along.
+    private bool m_CanRebake;
     private readonly HashSet<int> m_LargeHas = new();
     private readonly HashSet<int> m_LargeWanted = new();
     private int m_LargeIndex = -1;
 
     internal FontLibrary(RlFont[] fonts, int[] emSizes, bool owns, float ascentEm, RaylibFontMetrics metrics, FontPlan plan, double bakeMs,
-        byte[][]? faceBytes = null, int largeIndex = -1, IEnumerable<int>? largeHas = null)
+        bool canRebake = false, int largeIndex = -1, IEnumerable<int>? largeHas = null)
     {
         m_Fonts = fonts;
         m_EmSizes = emSizes;
@@ -47,7 +48,7 @@ public sealed unsafe class FontLibrary : IDisposable
         Metrics = metrics;
         Plan = plan;
         BakeMilliseconds = bakeMs;
-        m_FaceBytes = faceBytes;
+        m_CanRebake = canRebake;
         m_LargeIndex = largeIndex;
         if (largeHas != null) m_LargeHas.UnionWith(largeHas);
     }
@@ -93,8 +94,7 @@ public sealed unsafe class FontLibrary : IDisposable
             return new PreparedFonts(plan, t0);
         }
 
-        var bytes = new byte[plan.Faces.Count][];
-        for (int f = 0; f < plan.Faces.Count; f++) bytes[f] = plan.Faces[f].StandaloneBytes();
+        var bytes = plan.FaceBytes();
         var primary = plan.Primary;
         float ascentEm = primary.Ascender / (float)primary.UnitsPerEm;
         var atlases = new List<(int em, FontAtlasPicture atlas, HashSet<int>? only)>();
@@ -171,6 +171,7 @@ public sealed unsafe class FontLibrary : IDisposable
         }
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(merged, &recs, total, em, Padding, 1);
+        CropToGlyphs(ref atlas, recs, total);
         for (int i = 0; i < total; i++)
         {
             // The per-glyph pictures are only needed to pack the atlas.
@@ -186,6 +187,20 @@ public sealed unsafe class FontLibrary : IDisposable
         return result;
     }
 
+    /// <summary>
+    /// Cuts off the rows below the last glyph: the packer makes a square of a power of two, which for the mid-sized
+    /// atlas leaves a third of it empty (a 2048 × 2048 picture for 1,300 rows). Glyph rectangles are counted from
+    /// the top, so they stay as they are.
+    /// </summary>
+    private static void CropToGlyphs(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + Padding + 3) & ~3);
+        if (height <= 0 || height >= atlas.Height) return;
+        ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+    }
+
     /// <summary>The atlas to draw a glyph of this many pixels per em (the largest may lack the glyph yet).</summary>
     public RlFont FontFor(float pixelsPerEm) => m_Fonts[IndexFor(pixelsPerEm)];
 
@@ -195,6 +210,9 @@ public sealed unsafe class FontLibrary : IDisposable
             if (m_EmSizes[i] >= pixelsPerEm * 0.85f) return i;
         return m_EmSizes.Length - 1;
     }
+
+    /// <summary>Writes each glyph's rectangle down while it samples a frame (null when no sample was asked for).</summary>
+    internal FrameSampleRecorder? Sample { get; set; }
 
     /// <summary>Draws one glyph with its baseline-left point at (x, baselineY) in y-down pixels.</summary>
     public void DrawGlyph(int codepoint, float x, float baselineY, float pixelsPerEm, RlColor tint)
@@ -209,19 +227,41 @@ public sealed unsafe class FontLibrary : IDisposable
         var font = m_Fonts[index];
         // raylib scales by size / BaseSize; BaseSize is the atlas's em, so size is the em in pixels.
         float top = baselineY - AscentEm * pixelsPerEm;
-        DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(x), MathF.Round(top)), pixelsPerEm, tint);
+        var at = new Vector2(MathF.Round(x), MathF.Round(top));
+        DrawTextCodepoint(font, codepoint, at, pixelsPerEm, tint);
+        if (Sample is { On: true }) SampleGlyph(font, codepoint, at, pixelsPerEm, tint);
+    }
+
+    /// <summary>The rectangle raylib fills for the glyph (its padded atlas cell, scaled to the size drawn).</summary>
+    private void SampleGlyph(RlFont font, int codepoint, Vector2 at, float size, RlColor tint)
+    {
+        int i = GetGlyphIndex(font, codepoint);
+        float s = size / font.BaseSize, pad = font.GlyphPadding;
+        var rec = font.Recs[i];
+        Sample!.Glyph(at.X + (font.Glyphs[i].OffsetX - pad) * s, at.Y + (font.Glyphs[i].OffsetY - pad) * s, (rec.Width + 2 * pad) * s, (rec.Height + 2 * pad) * s, tint);
     }
 
     /// <summary>After the frame is drawn: re-bakes the largest atlas when texts asked it for glyphs it lacks.</summary>
     public void EndFrame()
     {
-        if (m_LargeWanted.Count == 0 || m_LargeIndex < 0 || m_FaceBytes == null || m_Disposed) return;
+        if (m_LargeWanted.Count == 0 || m_LargeIndex < 0 || !m_CanRebake || m_Disposed) return;
         var want = new HashSet<int>(m_LargeHas);
         want.UnionWith(m_LargeWanted);
         m_LargeWanted.Clear();
         int em = m_EmSizes[m_LargeIndex];
         var primary = Plan.Primary!;
-        var atlas = BakeAtlas(Plan, m_FaceBytes, em, primary.Ascender / (float)primary.UnitsPerEm, want);
+        byte[][] bytes;
+        try { bytes = Plan.FaceBytes(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        {
+            // Drawn from the next atlas down from now on, as before the first re-bake.
+            DevLog.Warn($"fonts: the font files cannot be read again ({LogText.Clip(e.Message)}); large text takes its new glyphs from a smaller atlas");
+            m_CanRebake = false;
+            Plan.ReleaseFaceData();
+            return;
+        }
+        var atlas = BakeAtlas(Plan, bytes, em, primary.Ascender / (float)primary.UnitsPerEm, want);
+        Plan.ReleaseFaceData();
         if (atlas == null) return;
         var font = atlas.Upload(em);
         if (font.Texture.Id == 0)

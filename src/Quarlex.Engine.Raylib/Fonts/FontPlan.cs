@@ -31,6 +31,20 @@ public sealed class FontPlan
 
     public FontFile? Primary => Faces.Count > 0 ? Faces[0] : null;
 
+    /// <summary>The bytes of every face for the font loader (read from the files again when they were let go).</summary>
+    public byte[][] FaceBytes()
+    {
+        var bytes = new byte[Faces.Count][];
+        for (int f = 0; f < Faces.Count; f++) bytes[f] = Faces[f].StandaloneBytes();
+        return bytes;
+    }
+
+    /// <summary>Lets every face's file bytes go until they are needed again (see <see cref="FontFile.ReleaseData"/>).</summary>
+    public void ReleaseFaceData()
+    {
+        foreach (var f in Faces) f.ReleaseData();
+    }
+
     /// <summary>The distinct drawable code points of a text, plus printable ASCII.</summary>
     public static int[] CodepointsOf(string corpus)
     {

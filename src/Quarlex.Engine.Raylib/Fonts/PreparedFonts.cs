@@ -60,6 +60,8 @@ public sealed class PreparedFonts
         double ms = Stopwatch.GetElapsedTime(m_T0).TotalMilliseconds;
         var faces = string.Join(", ", plan.Faces.Select(f => Path.GetFileName(f.Path) + (f.IsCollection ? $"#{f.FaceIndex}" : "")));
         DevLog.Line($"fonts: {plan.Codepoints.Length} code points from {faces}, atlases {string.Join("/", sizes)} px, {ms:0} ms");
-        return new FontLibrary(fonts.ToArray(), sizes.ToArray(), true, m_AscentEm, Metrics, plan, ms, m_Bytes, largeIndex, largeHas);
+        // The atlases are made: the font files' bytes go until a re-bake of the largest atlas reads them again.
+        plan.ReleaseFaceData();
+        return new FontLibrary(fonts.ToArray(), sizes.ToArray(), true, m_AscentEm, Metrics, plan, ms, canRebake: true, largeIndex, largeHas);
     }
 }

@@ -25,6 +25,9 @@ internal sealed class EffectDrawer
         m_Meshes = meshes;
     }
 
+    /// <summary>Writes the quads down while it samples a frame (null when no sample was asked for).</summary>
+    public FrameSampleRecorder? Sample { get; set; }
+
     /// <summary>Blend state for an effect's material (effects without one blend by alpha).</summary>
     public static RlBlend BlendOf(EngineMaterial? m) => m?.blendMode == Quarlex.Engine.BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha;
 
@@ -79,7 +82,7 @@ internal sealed class EffectDrawer
                 right = (view.CameraRight * c + view.CameraUp * sn) * half;
                 up = (view.CameraUp * c - view.CameraRight * sn) * half;
             }
-            Vertex4(pos - right - up, pos - right + up, pos + right + up, pos + right - up, ps.ColorOf(p));
+            Vertex4(pos - right - up, pos - right + up, pos + right + up, pos + right - up, ps.ColorOf(p), Sample);
         }
         Rlgl.End();
         End();
@@ -104,7 +107,7 @@ internal sealed class EffectDrawer
             var next = t.GetPoint(Math.Min(n - 1, i + 2)).position;
             Segment(p0, p1, p1 - prev, next - p0,
                 Mathf.LerpUnclamped(t.startWidth, t.endWidth, t0), Mathf.LerpUnclamped(t.startWidth, t.endWidth, t1),
-                Color.Lerp(t.startColor, t.endColor, t0), Color.Lerp(t.startColor, t.endColor, t1), i / (float)(n - 1), (i + 1) / (float)(n - 1), view);
+                Color.Lerp(t.startColor, t.endColor, t0), Color.Lerp(t.startColor, t.endColor, t1), i / (float)(n - 1), (i + 1) / (float)(n - 1), view, Sample);
         }
         Rlgl.End();
         End();
@@ -126,16 +129,18 @@ internal sealed class EffectDrawer
             var next = l.WorldPosition(Math.Min(n - 1, i + 2));
             Segment(p0, p1, p1 - prev, next - p0,
                 Mathf.LerpUnclamped(l.startWidth, l.endWidth, t0), Mathf.LerpUnclamped(l.startWidth, l.endWidth, t1),
-                Color.Lerp(l.startColor, l.endColor, t0), Color.Lerp(l.startColor, l.endColor, t1), t0, t1, view);
+                Color.Lerp(l.startColor, l.endColor, t0), Color.Lerp(l.startColor, l.endColor, t1), t0, t1, view, Sample);
         }
         Rlgl.End();
         End();
     }
 
-    private static void Segment(Vector3 p0, Vector3 p1, Vector3 tangent0, Vector3 tangent1, float w0, float w1, Color c0, Color c1, float u0, float u1, in FrameView view)
+    private static void Segment(Vector3 p0, Vector3 p1, Vector3 tangent0, Vector3 tangent1, float w0, float w1, Color c0, Color c1, float u0, float u1, in FrameView view,
+        FrameSampleRecorder? sample)
     {
         var s0 = Side(p0, tangent0, view) * (w0 * 0.5f);
         var s1 = Side(p1, tangent1, view) * (w1 * 0.5f);
+        if (sample is { On: true }) sample.Quad3(Rl(p0 - s0), Rl(p0 + s0), Rl(p1 + s1), Rl(p1 - s1), Handedness.ToRl(c0));
         var (r0, g0, b0, a0) = c0.ToBytes();
         var (r1, g1, b1, a1) = c1.ToBytes();
         Color4ub(r0, g0, b0, a0);
@@ -173,10 +178,13 @@ internal sealed class EffectDrawer
         Rlgl.Begin(DrawMode.Quads);
         var (r, g, b, a) = (s.color * (mat?.color ?? Color.white)).ToBytes();
         Color4ub(r, g, b, a);
-        TexCoord2f(u0, v0); V(Vector3.Transform(new Vector3(x0, y0, 0), m));
-        TexCoord2f(u0, v1); V(Vector3.Transform(new Vector3(x0, y0 + h, 0), m));
-        TexCoord2f(u1, v1); V(Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), m));
-        TexCoord2f(u1, v0); V(Vector3.Transform(new Vector3(x0 + w, y0, 0), m));
+        Vector3 c0 = Vector3.Transform(new Vector3(x0, y0, 0), m), c1 = Vector3.Transform(new Vector3(x0, y0 + h, 0), m);
+        Vector3 c2 = Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), m), c3 = Vector3.Transform(new Vector3(x0 + w, y0, 0), m);
+        if (Sample is { On: true }) Sample.Quad3(Rl(c0), Rl(c1), Rl(c2), Rl(c3), new Raylib_cs.Color(r, g, b, a));
+        TexCoord2f(u0, v0); V(c0);
+        TexCoord2f(u0, v1); V(c1);
+        TexCoord2f(u1, v1); V(c2);
+        TexCoord2f(u1, v0); V(c3);
         Rlgl.End();
         End();
     }
@@ -200,13 +208,15 @@ internal sealed class EffectDrawer
         SetTexture(0);
         // Each effect is flushed on its own so the back-to-front order holds across meshes and effects.
         DrawRenderBatchActive();
+        Sample?.Flush();
         EnableBackfaceCulling();
         if (m_ActiveProgram != null) { EndShaderMode(); m_ActiveProgram = null; }
     }
 
-    private static void Vertex4(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    private static void Vertex4(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, FrameSampleRecorder? sample)
     {
         var (r, g, bl, al) = color.ToBytes();
+        if (sample is { On: true }) sample.Quad3(Rl(a), Rl(b), Rl(c), Rl(d), new Raylib_cs.Color(r, g, bl, al));
         Color4ub(r, g, bl, al);
         TexCoord2f(0f, 0f); V(a);
         TexCoord2f(0f, 1f); V(b);
@@ -215,4 +225,6 @@ internal sealed class EffectDrawer
     }
 
     private static void V(Vector3 p) => Vertex3f(p.X, p.Y, -p.Z);
+
+    private static Vector3 Rl(Vector3 p) => new(p.X, p.Y, -p.Z);
 }

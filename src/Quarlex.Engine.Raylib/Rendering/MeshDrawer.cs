@@ -20,6 +20,9 @@ internal sealed unsafe class MeshDrawer
         m_Shaders = shaders;
     }
 
+    /// <summary>Writes the draws down while it samples a frame (null when no sample was asked for).</summary>
+    public FrameSampleRecorder? Sample { get; set; }
+
     public void Draw(EngineMesh mesh, EngineMaterial? material, in Matrix4x4 localToWorld, Color tint, in FrameView view)
     {
         if (!m_Meshes.TryGet(mesh, out var gpu)) return;
@@ -31,7 +34,9 @@ internal sealed unsafe class MeshDrawer
         rm.Maps[0].Color = Handedness.ToRl((material?.color ?? Color.white) * tint);
         bool twoSided = material != null && material.doubleSided;
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        DrawMesh(gpu, rm, Handedness.Model(localToWorld));
+        var model = Handedness.Model(localToWorld);
+        DrawMesh(gpu, rm, model);
+        Sample?.Mesh(mesh, model, rm.Maps[0].Color, twoSided, material?.mainTexture != null);
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 }

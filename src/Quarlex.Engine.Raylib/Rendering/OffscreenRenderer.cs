@@ -78,7 +78,7 @@ internal sealed unsafe class OffscreenRenderer : IOffscreenRenderer, IDisposable
                 WarnDriver("the off-screen picture could not be read back");
                 return false;
             }
-            fixed (uint* dst = target.Pixels) Buffer.MemoryCopy(image.Data, dst, (long)w * h * 4, (long)w * h * 4);
+            fixed (uint* dst = target.WritablePixels()) Buffer.MemoryCopy(image.Data, dst, (long)w * h * 4, (long)w * h * 4);
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
         target.Apply();

@@ -40,9 +40,16 @@ internal sealed class SceneRenderer
 
     public SceneRenderer(MeshDrawer meshes, EffectDrawer effects)
     {
+        Effects = effects;
         m_Meshes = meshes;
         m_Effects = effects;
     }
+
+    /// <summary>The drawer of particles, trails, lines and sprites.</summary>
+    public EffectDrawer Effects { get; }
+
+    /// <summary>Writes the pass down while it samples a frame (null when no sample was asked for).</summary>
+    public FrameSampleRecorder? Sample { get; set; }
 
     /// <summary>Things drawn in the last pass (for tests and the frame report).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -56,8 +63,14 @@ internal sealed class SceneRenderer
         Matrix4x4 projection = cam.orthographic
             ? Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, cam.nearClipPlane, cam.farClipPlane)
             : Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
+        var viewMatrix = Handedness.View(cam.worldToCameraMatrix);
         SetMatrixProjection(projection);
-        SetMatrixModelView(Handedness.View(cam.worldToCameraMatrix));
+        SetMatrixModelView(viewMatrix);
+        if (Sample is { On: true } sample)
+        {
+            sample.Pass3D(projection, viewMatrix);
+            sample.Blend((int)RlBlend.Alpha, true);
+        }
         EnableDepthTest();
         EnableBackfaceCulling();
         int drawn = 0;
@@ -121,7 +134,9 @@ internal sealed class SceneRenderer
         {
             ref var it = ref m_Items[i];
             var mat = it.Renderer?.sharedMaterial;
-            BeginBlendMode(EffectDrawer.BlendOf(mat));
+            var blend = EffectDrawer.BlendOf(mat);
+            BeginBlendMode(blend);
+            Sample?.Blend((int)blend, false);
             if (it.Particles != null) m_Effects.DrawParticles(it.Particles, view);
             else
             {

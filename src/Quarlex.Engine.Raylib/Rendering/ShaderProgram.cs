@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMaterial = Quarlex.Engine.Material;
@@ -13,7 +12,7 @@ namespace Quarlex.Engine.Raylib;
 /// from the material parameter of the same name (floats, colours, vectors, textures), plus "_Time" (game
 /// seconds; a vec4 gets t/20, t, 2t, 3t) and "_ScreenParams" (width, height, 1 + 1/width, 1 + 1/height).
 /// </summary>
-internal sealed unsafe partial class ShaderProgram : IDisposable
+internal sealed unsafe class ShaderProgram : IDisposable
 {
     private const int MaxMaps = 12; // raylib's MAX_MATERIAL_MAPS
 
@@ -48,7 +47,7 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
 
         var list = new List<Binding>();
         int slot = 1;
-        foreach (var (type, uname) in Declarations(fragmentSource))
+        foreach (var (type, uname) in GlslUniforms.Declarations(fragmentSource))
         {
             if (s_RaylibOwned.Contains(uname)) continue;
             Kind? kind = type switch
@@ -71,7 +70,7 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
         }
         m_Bindings = list.ToArray();
         m_TimeLoc = GetShaderLocation(shader, "_Time");
-        m_TimeIsVec4 = Regex.IsMatch(fragmentSource, @"\buniform\s+vec4\s+_Time\b");
+        m_TimeIsVec4 = GlslUniforms.Declares(fragmentSource, "vec4", "_Time");
         m_ScreenLoc = GetShaderLocation(shader, "_ScreenParams");
         m_LightDirLoc = GetShaderLocation(shader, "lightDir");
         m_LightColorLoc = GetShaderLocation(shader, "lightColor");
@@ -166,24 +165,6 @@ internal sealed unsafe partial class ShaderProgram : IDisposable
         return Vector4.Zero;
     }
 
-    private static IEnumerable<(string type, string name)> Declarations(string source)
-    {
-        foreach (Match m in UniformPattern().Matches(source))
-        {
-            string type = m.Groups[1].Value;
-            foreach (var part in m.Groups[2].Value.Split(','))
-            {
-                string n = part.Trim();
-                if (n.Contains('[', StringComparison.Ordinal)) continue; // arrays are not fed from materials
-                int eq = n.IndexOf('=');
-                if (eq >= 0) n = n[..eq].Trim();
-                if (n.Length > 0) yield return (type, n);
-            }
-        }
-    }
-
-    [GeneratedRegex(@"\buniform\s+(?:(?:lowp|mediump|highp)\s+)?(\w+)\s+([^;]+);")]
-    private static partial Regex UniformPattern();
 
     public void Dispose()
     {

@@ -42,12 +42,17 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             e = new Entry { Gpu = Upload(texture), Version = texture.Version, Filter = texture.filterMode };
             ApplyFilter(e.Gpu, e.Filter);
+            texture.PixelsUploaded();
         }
         else
         {
             if (e.Version != texture.Version)
             {
-                fixed (uint* p = texture.Pixels) UpdateTexture(e.Gpu, p);
+                if (texture.HasPixels)
+                {
+                    fixed (uint* p = texture.Pixels) UpdateTexture(e.Gpu, p);
+                    texture.PixelsUploaded();
+                }
                 e.Version = texture.Version;
             }
             if (e.Filter != texture.filterMode) { e.Filter = texture.filterMode; ApplyFilter(e.Gpu, e.Filter); }
@@ -62,8 +67,9 @@ internal sealed unsafe class TextureCache : IDisposable
         m_Frame++;
         if (m_Frame % 300 != 0) return;
         m_Evict.Clear();
+        // A texture whose pixels went to the device has no other copy: it stays until it is released.
         foreach (var kv in m_Entries)
-            if (m_Frame - kv.Value.LastUsed > EvictAfterFrames && kv.Key != EngineTexture.White && kv.Key != SoftDot) m_Evict.Add(kv.Key);
+            if (m_Frame - kv.Value.LastUsed > EvictAfterFrames && kv.Key != EngineTexture.White && kv.Key != SoftDot && kv.Key.HasPixels) m_Evict.Add(kv.Key);
         foreach (var t in m_Evict)
         {
             UnloadTexture(m_Entries[t].Gpu);
@@ -81,7 +87,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static RlTexture Upload(EngineTexture t)
     {
-        fixed (uint* p = t.Pixels)
+        // Pixels let go after an earlier upload (the texture was released and is drawn again): a clear picture.
+        fixed (uint* p = t.WritablePixels())
         {
             // Row 0 of the engine's pixels is the bottom row, which is where texture coordinate v = 0 samples.
             var img = new RlImage { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -23,6 +23,9 @@ internal sealed class UiRenderer
 
     public int GlyphsLastFrame { get; private set; }
 
+    /// <summary>Writes the pass down while it samples a frame (null when no sample was asked for).</summary>
+    public FrameSampleRecorder? Sample { get; set; }
+
     /// <summary>Pictures (image and panel quads) drawn in the last pass.</summary>
     public int QuadsLastFrame { get; private set; }
 
@@ -57,8 +60,13 @@ internal sealed class UiRenderer
                         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
                         EnableScissorTest();
                         Scissor(scissorX + x0, scissorY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                        Sample?.Clip(true, scissorX + x0, scissorY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
                     }
-                    else DisableScissorTest();
+                    else
+                    {
+                        DisableScissorTest();
+                        Sample?.Clip(false, 0, 0, 0, 0);
+                    }
                     break;
             }
         }
@@ -79,6 +87,9 @@ internal sealed class UiRenderer
         }
         var tex = m_Textures.Get(it.Texture);
         var (r, g, b, a) = it.Color.ToBytes();
+        if (Sample is { On: true })
+            Sample.Quad2(new(it.P0.X, height - it.P0.Y), new(it.P1.X, height - it.P1.Y), new(it.P2.X, height - it.P2.Y), new(it.P3.X, height - it.P3.Y),
+                new Raylib_cs.Color(r, g, b, a), it.Texture != null);
         SetTexture(tex.Id);
         Begin(DrawMode.Quads);
         Color4ub(r, g, b, a);

@@ -23,6 +23,16 @@ public sealed class DesktopOptions
     /// </summary>
     public Action? BuildWhileOpening { get; set; }
 
+    /// <summary>Write what some steady frames drew into this file, for the bench's yardstick (null: nothing is written).</summary>
+    public string? FrameSamplePath { get; set; }
+
+    /// <summary>
+    /// The process ends as soon as the host is disposed: what the system frees anyway at exit is not closed one by
+    /// one first (the sound device, whose closing waits for its buffer to play out, and the window with its GL
+    /// context), so quitting is quick. Leave false where a process opens another window after this one (tests).
+    /// </summary>
+    public bool EndsProcess { get; set; }
+
     /// <summary>Save the last frame as a PNG here when the host closes.</summary>
     public string? ScreenshotPath { get; set; }
 }

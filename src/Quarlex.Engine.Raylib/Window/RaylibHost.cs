@@ -28,6 +28,7 @@ public sealed class RaylibHost : Host
     private readonly UiRenderer m_Ui;
     private readonly OffscreenRenderer m_Offscreen;
     private readonly RaylibAudioBackend? m_Audio;
+    private readonly FrameSampleRecorder? m_Sample;
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private Letterbox m_Area;
     private double m_LastFrameStart = -1;
@@ -97,6 +98,8 @@ public sealed class RaylibHost : Host
             world.Offscreen = m_Offscreen;
             world.Platform.Shell = new DesktopShell();
             m_Input = new InputBridge(world);
+            if (options.FrameSamplePath != null && (m_Sample = FrameSampleRecorder.Open(options.FrameSamplePath)) != null)
+                meshDrawer.Sample = m_Scene.Sample = m_Ui.Sample = Fonts.Sample = m_Scene.Effects.Sample = m_Sample;
 
             m_Audio = audioReady.GetAwaiter().GetResult();
             bool sceneBuilt = built.GetAwaiter().GetResult();
@@ -181,9 +184,10 @@ public sealed class RaylibHost : Host
     protected override void DrawFrame()
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        m_SampleThisFrame = m_Sample != null && Stats.Frames >= Stats.WarmupFrames && IsSteady();
         Draw(null);
         // The first frames upload meshes, textures and shaders; after that drawing must allocate nothing.
-        if (Stats.Frames >= Stats.WarmupFrames / 4)
+        if (Stats.Frames >= Stats.DrawMeasureFrom)
             MaxDrawAllocatedBytes = Math.Max(MaxDrawAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - before);
         if (Stats.Frames >= Stats.WarmupFrames && IsSteady())
         {
@@ -195,6 +199,7 @@ public sealed class RaylibHost : Host
     }
 
     private long m_CountedFrames, m_SceneItems, m_Glyphs, m_Quads;
+    private bool m_SampleThisFrame;
 
     /// <summary>
     /// What a steady frame draws on average: 3D items (meshes, particle batches, trails), interface glyphs and
@@ -220,6 +225,8 @@ public sealed class RaylibHost : Host
         // post-processed picture may be translucent, so it always gets a cleared screen); otherwise the area's own
         // clear below covers the window, and a second full clear would cost a full-screen fill.
         if (area.HasBars || (cam != null && post != null)) ClearBackground(BarColor);
+        if (m_SampleThisFrame)
+            m_Sample!.BeginFrame(Stats.SteadyFrames, area, bottom, area.HasBars || (cam != null && post != null), cam != null && post != null ? w : 0, cam != null && post != null ? h : 0);
         if (cam != null && post != null)
         {
             m_Post.Ensure(w, h);
@@ -247,7 +254,9 @@ public sealed class RaylibHost : Host
                 Begin2D(area.X, bottom, w, h);
             }
         }
+        m_Sample?.Interface();
         m_Ui.Draw(World, w, h, area.X, bottom);
+        m_Sample?.EndFrame();
         if (screenshotPath != null) ScreenshotWritten = ScreenshotWriter.Save(screenshotPath);
         EndDrawing();
         m_Offscreen.EndFrame();
@@ -287,7 +296,11 @@ public sealed class RaylibHost : Host
         return fps > 0 ? Math.Min(fps, 1000) : 60;
     }
 
-    /// <summary>Sleeps until the next frame is due (the frame cost above does not include this wait).</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due (the frame cost above does not include this wait). Only sleeps: a frame
+    /// may start up to a millisecond late, which nothing shows without vertical sync, where spinning out the last
+    /// millisecond would keep a core busy for nothing all the time.
+    /// </summary>
     private void Pace(double frameStart)
     {
         double period = 1.0 / FrameRate();
@@ -297,8 +310,8 @@ public sealed class RaylibHost : Host
         if (m_NextDeadline < now - period || m_NextDeadline > frameStart + 2 * period) m_NextDeadline = frameStart + period;
         double wait = m_NextDeadline - now;
         if (wait <= 0) return;
-        if (wait > 0.002) Thread.Sleep((int)((wait - 0.0015) * 1000));
-        while (m_Clock.Elapsed.TotalSeconds < m_NextDeadline) Thread.SpinWait(50);
+        int ms = (int)Math.Round(wait * 1000);
+        if (ms > 0) Thread.Sleep(ms);
     }
 
     private void ToggleFullscreen()
@@ -331,6 +344,7 @@ public sealed class RaylibHost : Host
         if (Options.ScreenshotPath != null && Stats.Frames > 0)
         {
             // The world has not moved since the last frame: drawing it once more gives that frame to save.
+            m_SampleThisFrame = false;
             UpdateArea();
             Draw(Options.ScreenshotPath);
         }
@@ -343,14 +357,17 @@ public sealed class RaylibHost : Host
         }
         World.Settings.Changed -= OnSettingsChanged;
         m_Settings.Save(Options.SettingsPath);
-        // Sounds before the audio device closes; every GPU resource before the window closes.
+        // Sounds before the audio device closes; every GPU resource before the window closes. When the process
+        // ends right after, the device and the window are left for the system to close with it.
         if (m_Audio != null)
         {
-            m_Audio.Shutdown();
+            m_Audio.Shutdown(closeDevice: !Options.EndsProcess);
             World.Audio.Backend = new SimulatedAudioBackend();
         }
-        // Off-screen cameras still in the world keep nothing on the device once it is gone.
+        m_Sample?.Dispose();
         World.Offscreen = null;
+        if (Options.EndsProcess) return;
+        // Off-screen cameras still in the world keep nothing on the device once it is gone.
         m_Offscreen.Dispose();
         m_Post.Dispose();
         m_Shaders.Dispose();

@@ -34,7 +34,8 @@ public static class PngEncoder
             using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
             {
                 var row = new byte[1 + w * 4];
-                var pixels = texture.Pixels;
+                // A picture whose pixels went to the device encodes as clear, never reads past its array.
+                var pixels = texture.HasPixels ? texture.Pixels : new uint[w * h];
                 // Each row is stored with the "Sub" filter, which makes runs of alike pixels compress well.
                 row[0] = 1;
                 for (int y = h - 1; y >= 0; y--)

@@ -296,7 +296,25 @@ public sealed partial class World
         RunQueuedDestroys();
         if (m_ListsNeedCompaction) CompactLists();
         Scenes.ApplyPendingLoad();
+        if (m_TrimMemory)
+        {
+            m_TrimMemory = false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            MemoryTrims++;
+        }
     }
+
+    private volatile bool m_TrimMemory;
+
+    /// <summary>
+    /// Asks for the managed heap to be compacted and its free memory handed back to the system at the end of the
+    /// current or next frame (any thread may ask). For after a burst of start-up work: a full compaction of the
+    /// game's heap takes a few milliseconds, once, where the free space would otherwise stay resident.
+    /// </summary>
+    public void TrimMemorySoon() => m_TrimMemory = true;
+
+    /// <summary>Compactions done on request so far.</summary>
+    public int MemoryTrims { get; private set; }
 
     /// <summary>Runs a hook, logging and counting an exception instead of letting it end the frame.</summary>
     internal void Guard(Behaviour b, string hook, Action act)

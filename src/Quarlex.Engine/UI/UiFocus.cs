@@ -127,7 +127,10 @@ public sealed class UiFocus
         if (b.IsDestroying || !b.focusable || !b.CanReceive || b.transform is not RectTransform rt) return false;
         var r = rt.ScreenRect;
         if (r.width <= 0f || r.height <= 0f) return false;
-        return m_Router.ClickTargetAt(r.center) == b.gameObject;
+        // One slid off the screen (a button waiting to come in) cannot be tapped either.
+        var c = r.center;
+        if (c.X < 0f || c.Y < 0f || c.X > m_World.ScreenWidth || c.Y > m_World.ScreenHeight) return false;
+        return m_Router.ClickTargetAt(c) == b.gameObject;
     }
 
     // The focused button went under a panel, or went away. One covered is remembered for when the panel closes, and
@@ -137,6 +140,12 @@ public sealed class UiFocus
     {
         var lost = m_Current!;
         m_Current = null;
+        if (lost.IsDestroying)
+        {
+            // Its screen went (a scene was left): the ring waits for the next key on the new one.
+            Visible = false;
+            return;
+        }
         bool covered = !lost.IsDestroying && lost.gameObject.activeInHierarchy && lost.CanReceive;
         if (covered)
         {
@@ -153,7 +162,7 @@ public sealed class UiFocus
             m_Current = b;
             return;
         }
-        m_Current = covered || lost.IsDestroying || lost.transform is not RectTransform ? Start() : Nearest(Centre(lost));
+        m_Current = covered || lost.transform is not RectTransform ? Start() : Nearest(Centre(lost));
         if (m_Current == null) Visible = false;
     }
 
@@ -238,7 +247,7 @@ public sealed class UiFocus
     {
         if (!Visible || m_Current == null || m_Current.transform is not RectTransform rt) return;
         var r = rt.ScreenRect;
-        float band = MathF.Max(2f, m_World.ScreenHeight * 0.004f);
+        float band = MathF.Max(3f, m_World.ScreenHeight * 0.005f);
         float gap = band;
         var inner = new Rect(r.x - gap, r.y - gap, r.width + 2 * gap, r.height + 2 * gap);
         var outer = new Rect(inner.x - band, inner.y - band, inner.width + 2 * band, inner.height + 2 * band);

@@ -94,7 +94,7 @@ public static class SoundLibrary
     public static void PrepareInBackground()
     {
         if (s_Preparing != null) return;
-        s_Preparing = Task.Run(static () =>
+        s_Preparing = BackgroundSynthesis.Run(static () =>
         {
             ClipSlot[] slots =
             {

@@ -19,6 +19,7 @@ public sealed class ComboTimesUI : MyBehavier
     public ComboText? m_ComboText;
 
     private ComboData? m_Source;
+    private readonly NumberReadout m_Numbers = new();
 
     /// <summary>The colour of a combo: the first step it is below, or the last colour from 400 on.</summary>
     public static int ColorIndex(int count)
@@ -47,7 +48,7 @@ public sealed class ComboTimesUI : MyBehavier
         Place(pos);
         if (m_ComboText != null)
         {
-            m_ComboText.SetText(NumberText.Of(count));
+            m_ComboText.SetText(m_Numbers.Of(count));
             m_ComboText.SetColor(ColorIndex(count));
             m_ComboText.RatioSet(0f);
         }

@@ -14,6 +14,7 @@ public sealed class PowerDataShow : MyBehavier
     private const float RatioSpeed = 5f;
 
     private int s_LastPower;
+    private readonly NumberReadout m_Numbers = new();
     private float s_MainRatio;
     private const float s_TargetRatio = 0f;
     private float s_MaxImageRatio;
@@ -44,7 +45,7 @@ public sealed class PowerDataShow : MyBehavier
         int level = ScoreLevel.Ins.CurntScoreLevel;
         if (level != s_LastPower)
         {
-            if (m_Text != null) m_Text.text = NumberText.Of(level);
+            if (m_Text != null) m_Text.text = m_Numbers.Of(level);
             s_MainRatio = 1f;
             s_LastPower = level;
         }

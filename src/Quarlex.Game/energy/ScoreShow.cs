@@ -31,6 +31,7 @@ public sealed class ScoreShow : MyBehavier
 
     private int m_ShownScore = int.MinValue;
     private int m_ShownCoins = int.MinValue;
+    private readonly NumberReadout m_ScoreNumbers = new(), m_CoinNumbers = new();
 
     protected override void Awake() => Ins = this;
 
@@ -62,8 +63,8 @@ public sealed class ScoreShow : MyBehavier
         var gp = GameProcess.Ins;
         if (gp != null)
         {
-            ShowNumber(m_Text, gp.Score, ref m_ShownScore);
-            ShowNumber(coinText, gp.LastRoundCoinGet, ref m_ShownCoins);
+            ShowNumber(m_Text, gp.Score, ref m_ShownScore, m_ScoreNumbers);
+            ShowNumber(coinText, gp.LastRoundCoinGet, ref m_ShownCoins, m_CoinNumbers);
         }
         if (m_CurntRatio != m_TargetRatio)
         {
@@ -84,10 +85,10 @@ public sealed class ScoreShow : MyBehavier
     }
 
     // Texts are rebuilt only when the number changed.
-    private static void ShowNumber(Text? text, int value, ref int shown)
+    private static void ShowNumber(Text? text, int value, ref int shown, NumberReadout numbers)
     {
         if (text == null || value == shown) return;
         shown = value;
-        text.text = NumberText.Of(value);
+        text.text = numbers.Of(value);
     }
 }

@@ -93,7 +93,9 @@ public static partial class RoundEndSceneBuilder
         bar.m_ChildRoot = contents;
 
         Picture("ReplayShadow", contents.transform, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -8f), ReplaySize);
-        IconButton("ReplayButton", contents.transform, ReplayColor, RoundEndArt.Replay, Color.white, Centre, Vector2.Zero, ReplaySize, 70f, bar.Reset);
+        // The keyboard's and gamepad's focus starts on the replay.
+        IconButton("ReplayButton", contents.transform, ReplayColor, RoundEndArt.Replay, Color.white, Centre, Vector2.Zero, ReplaySize, 70f, bar.Reset)
+            .focusFirst = true;
 
         // Home, professional replay and share, centred as a row whatever of them shows.
         var row = Rect("SecondRow", contents.transform, Centre, new Vector2(0f, SecondRowY), new Vector2(TraySize.X, SmallButtonSize.Y));

@@ -248,7 +248,8 @@ public static partial class RoundEndSceneBuilder
 
     // ------------------------------------------------------------------ pause button
 
-    private static GameObject BuildPauseButton(RectTransform canvas)
+    /// <summary>The pause chip at the top right (the tutorial's too), pausing whichever controller runs the scene.</summary>
+    public static GameObject BuildPauseButton(RectTransform canvas)
     {
         var button = Button("PauseButton", canvas, ChipColor, new Vector2(1f, 1f), PauseButtonPosition, PauseButtonSize, null, MenuArt.Disc);
         Picture("PauseIcon", button.transform, RoundEndArt.Pause, Ink, Centre, Vector2.Zero, new Vector2(40f, 40f));

@@ -52,6 +52,12 @@ public static class ShootingSceneData
     public static readonly Vector2 StepMarkerBottom = new(0f, -300f);
     public static Vector2 StepMarkerTop => StepMarkerBottom + new Vector2(0f, SwipeStepReferenceUnits);
 
+    // The lane keys on the muzzle pads before the first shot: small light caps with the letter in the menu's ink.
+    public static readonly string[] LaneKeyNames = { "Q", "W", "E", "R" };
+    public static readonly Vector2 KeyCapSize = new(40f, 40f);
+    public const int KeyCapFontSize = 24;
+    public static readonly Quarlex.Engine.Color KeyCapColor = new(1f, 1f, 1f, 0.88f);
+
     // Lane strips rest at a faint 0.2 and light to 1.0 for the lane just thrown in, fading back in 1.6 s.
     public const float LaneNormalAlpha = 0.2f;
     public const float LaneHighLightAlpha = 1f;

@@ -60,7 +60,8 @@ public sealed class SkinPictures : MyBehavier
             m_Made[skin] = new bool[n];
             for (int v = 0; v < n; v++)
             {
-                var tex = new Texture2D(PictureSize, PictureSize, $"Skin{skin}.{v}");
+                // Drawn only once rendered: once the device has a picture its copy here goes (58 keep 6 MB).
+                var tex = new Texture2D(PictureSize, PictureSize, $"Skin{skin}.{v}") { keepsPixels = false };
                 m_Pictures[skin][v] = Sprite.Create(tex, 100f, tex.name);
                 m_Queue.Add((skin, v));
             }

@@ -44,6 +44,20 @@ public class MusicSetTests
     }
 
     [Fact]
+    public void ASlotLetsItsSheetGoOnceEveryPieceIsMade()
+    {
+        // The sheet's instruments keep every note they rendered: megabytes the set no longer needs once made.
+        var slot = new MusicSetSlot(2);
+        Assert.NotNull(slot.Piece(0));
+        Assert.True(slot.HoldsSheet);
+        var set = slot.Set;
+        Assert.NotNull(set);
+        Assert.False(slot.HoldsSheet);
+        Assert.Equal("Style1", set!.Name);
+        Assert.Same(set.Intro1, slot.Piece(0));
+    }
+
+    [Fact]
     public void LibraryGivesTheSetsByNumberOnly()
     {
         Assert.Equal("Gunnc", SoundLibrary.Music(1)!.Name);

@@ -125,6 +125,20 @@ public class FocusTests
         Assert.Equal("left", s.Current);
     }
 
+    [Fact]
+    public void AButtonSlidOffTheScreenIsPassedBy()
+    {
+        using var s = new Screen3();
+        // Moved above the screen's top edge, as a button waiting to slide in is.
+        ((RectTransform)s.Left.transform).anchoredPosition = new System.Numerics.Vector2(-100, 600);
+        s.T.Host.RunFrames(1);
+        s.Key(KeyCode.Tab);
+        Assert.Equal("right", s.Current);
+        s.Key(KeyCode.Tab);
+        s.Key(KeyCode.Tab);
+        Assert.Equal("right", s.Current);
+    }
+
     private sealed class Volume : Component, IFocusAdjustable
     {
         public int Value = 5;

@@ -31,6 +31,24 @@ public class GamepadTests
         Assert.False(Input.GetButton(GamepadButton.FaceSouth));
     }
 
+    [Theory]
+    [InlineData((GamepadButton)99)]
+    [InlineData((GamepadButton)(-3))]
+    [InlineData(GamepadButton.None)]
+    [InlineData(GamepadButton.LeftTrigger)]   // made from its axis only: a pad cannot press it directly
+    [InlineData(GamepadButton.LeftStickUp)]
+    public void AButtonThePadShouldNotReportIsIgnored(GamepadButton button)
+    {
+        using var t = new GameTestHost();
+        t.Host.PadConnect();
+        t.Host.PadButton(button, true);
+        t.Host.PadAxis((GamepadAxis)42, 1f);
+        t.Host.RunFrames(1);
+        Assert.False(Input.GetButton(button));
+        Assert.False(Input.GetButtonDown(button));
+        Assert.Equal(0f, Input.GetAxis((GamepadAxis)42));
+    }
+
     [Fact]
     public void APressLetGoWithinOneFrameStillCountsAndTheBackButtonIsTheBackKey()
     {

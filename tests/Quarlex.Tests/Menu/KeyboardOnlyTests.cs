@@ -1,6 +1,8 @@
 using Quarlex.Game.Data;
 using Quarlex.Game.Menus;
+using Quarlex.Game;
 using Quarlex.Game.Scenes;
+using Quarlex.Game.Services;
 using Quarlex.Tests.RoundEnd;
 using Quarlex.Tests.Tutorial;
 
@@ -118,5 +120,25 @@ public class KeyboardOnlyTests
         TabTo(host, "ReplayButton");
         Press(host, KeyCode.Return);
         Assert.True(host.RunUntil(() => r.Gp.IsGameReady, 600), "the replay should bring a new round");
+    }
+
+    [Fact]
+    public void TheSponsoredBreakTakesTheFocusAndIsClosedByKeys()
+    {
+        using var r = new RoundEndRig(AdsMode.Simulated);
+        var host = r.Host;
+        r.H.WaitForRewardAd();
+        Press(host, KeyCode.W);
+        r.LoseFirstLife();
+        Press(host, KeyCode.Return);
+        Assert.Equal("AdContinue", Focused(r.World)); // where the offer's focus starts
+        Press(host, KeyCode.Return);
+        Assert.True(ADSManager.IsShowingAd, "the break should be up");
+        host.RunFrames(2);
+        Press(host, KeyCode.Tab);
+        Assert.Equal("CloseButton", Focused(r.World)); // the only thing it lets be pressed
+        Press(host, KeyCode.Return);
+        host.RunFrames(2);
+        Assert.False(ADSManager.IsShowingAd);
     }
 }

@@ -3,6 +3,7 @@ using Quarlex.Game.Shooting;
 using Quarlex.Game.Menus;
 using Quarlex.Tests.Menu;
 using Quarlex.Tests.RoundEnd;
+using Quarlex.Tests.Tutorial;
 
 namespace Quarlex.Tests.Shooting;
 
@@ -118,5 +119,24 @@ public class GamepadPlayTests
         for (int i = 0; i < 6 && m.World.Ui.Focus.Current?.name != "StartButton"; i++) host.PressPad(GamepadButton.DpadDown);
         host.PressPad(GamepadButton.Start);
         Assert.Equal(MenuStartButton.TeachSceneName, m.Scene);
+    }
+
+    [Fact]
+    public void TheTutorialsLessonsTakeThePadsLaneButtons()
+    {
+        using var rig = new TeachRig();
+        rig.Host.PadConnect();
+        rig.Host.RunFrames(1);
+        for (int i = 0; i < 3; i++)
+        {
+            int lane = TeachRig.Gate.s_CurntKeyTouch;
+            Assert.InRange(lane, 0, 3);
+            int count = TeachRig.Gp.s_RightInputCount;
+            rig.Host.PadButton(GamepadInput.LaneButtons[lane], true);
+            Assert.True(rig.Host.RunUntil(() => TeachRig.Gp.s_RightInputCount == count + 1, 120), $"the guided lane {lane} should take the pad");
+            rig.Host.PadButton(GamepadInput.LaneButtons[lane], false);
+            rig.UntilLanded();
+            rig.UntilFingerShown();
+        }
     }
 }
