@@ -15,24 +15,39 @@ namespace Quarlex.Game;
 /// </summary>
 public static class EffectStills
 {
-    /// <summary>Frames from setting off a strike to holding the picture: the shake, the sparks and the ripple are all under way.</summary>
-    public const int StrikeHoldFrames = 14;
+    /// <summary>Game seconds from setting off a strike to holding the picture: the shake, the sparks and the ripple are under way.</summary>
+    public const float StrikeHoldSeconds = 0.22f;
+
+    /// <summary>Game seconds a look of the magic mirror runs before the picture is held (its waves are under way).</summary>
+    public const float MirrorHoldSeconds = 0.65f;
 
     private static int s_Frames = -1;
+    private static float s_Mark;
+    private static int s_Fired;
 
-    internal static void ResetStatics() => s_Frames = -1;
+    internal static void ResetStatics()
+    {
+        s_Frames = -1;
+        s_Mark = 0f;
+        s_Fired = 0;
+    }
+
+    // The moments are measured in game time, not in frames, so a slow machine holds the same moment.
+    private static void Mark() => s_Mark = Time.time;
+
+    private static float Since => Time.time - s_Mark;
 
     /// <summary>A power strike just set off by a stray cube, while an energy-gain burst flies to the bar.</summary>
-    public static bool Strike() => StrikeThen(false, frame => frame >= StrikeHoldFrames);
+    public static bool Strike() => StrikeThen(false, () => Since >= StrikeHoldSeconds);
 
     /// <summary>The same moment with the player's reduced-motion setting on.</summary>
-    public static bool StrikeReduced() => StrikeThen(true, frame => frame >= StrikeHoldFrames);
+    public static bool StrikeReduced() => StrikeThen(true, () => Since >= StrikeHoldSeconds);
 
     /// <summary>The scene light at the top of its flash, as one of the strike's rows breaks.</summary>
-    public static bool Flash() => StrikeThen(false, frame => frame >= 4 && LightColor.Ins is { } light && light.m_Ratio >= 0.85f || frame >= 600);
+    public static bool Flash() => StrikeThen(false, () => Since >= 0.05f && LightColor.Ins is { } light && light.m_Ratio >= 0.85f || Since >= 10f);
 
-    // A round under way, a strike set off in its second frame; then done(frames since) is asked once a frame.
-    private static bool StrikeThen(bool reducedMotion, Func<int, bool> done) => InRound(reducedMotion, frame =>
+    // A round under way, a strike set off in its second frame; then done() is asked once a frame.
+    private static bool StrikeThen(bool reducedMotion, Func<bool> done) => InRound(reducedMotion, frame =>
     {
         if (frame < 2) return false;
         if (frame == 2)
@@ -44,19 +59,22 @@ public static class EffectStills
             PowerUp.Ins?.PowerUpGet(front.transform.position);
             // A cube in a lane the front row already holds leaves it incomplete: a miss, with energy stored.
             front.GetBox(FilledLane(front));
+            Mark();
             return false;
         }
-        return done(frame - 2);
+        return done();
     });
-
-    /// <summary>Frames a look of the magic mirror runs before the picture is held (its waves are under way).</summary>
-    public const int MirrorHoldFrames = 40;
 
     /// <summary>Look <paramref name="look"/> of the magic mirror (with reduced motion on: its tint).</summary>
     public static Func<bool> Mirror(int look, bool reducedMotion = false) => () => InRound(reducedMotion, frame =>
     {
-        if (frame == 1) CameraDistortion.Ins?.StartEffect(look, 5f);
-        return frame >= 1 + MirrorHoldFrames;
+        if (frame == 1)
+        {
+            CameraDistortion.Ins?.StartEffect(look, 5f);
+            Mark();
+            return false;
+        }
+        return Since >= MirrorHoldSeconds;
     });
 
     /// <summary>The first look of the magic mirror kept on for a long while, as play goes on (to measure its cost).</summary>
@@ -71,9 +89,13 @@ public static class EffectStills
     /// <summary>The explosion twists scattered over the wall.</summary>
     public static bool Twist() => InRound(false, frame =>
     {
-        var twists = Camera.main?.GetComponentInChildren<ExplosionMirrorManager>();
-        if (frame == 1) twists?.StartExplosion();
-        return frame >= 24;
+        if (frame == 1)
+        {
+            Camera.main?.GetComponentInChildren<ExplosionMirrorManager>()?.StartExplosion();
+            Mark();
+            return false;
+        }
+        return Since >= 0.38f;
     });
 
     /// <summary>The pixel camera switched on over a round under way.</summary>
@@ -87,11 +109,12 @@ public static class EffectStills
         return frame >= 10;
     });
 
-    /// <summary>Cubes of a trail skin in flight up the four lanes, one after the other.</summary>
+    /// <summary>Cubes of a trail skin in flight up the four lanes, one after the other (a twentieth of a second apart).</summary>
     public static Func<bool> Trail(int skin) => () => InRound(false, frame =>
     {
-        if (frame is 2 or 5 or 8 or 11) GunRoot.Ins?.GunFire((frame - 2) / 3);
-        return frame >= 15;
+        if (frame == 1) Mark();
+        if (s_Fired < 4 && Since >= 0.05f * s_Fired) GunRoot.Ins?.GunFire(s_Fired++);
+        return s_Fired == 4 && Since >= 0.24f;
     }, skin);
 
     private static bool Hold()
