@@ -95,6 +95,13 @@ public static class GameRuntime
         if (Camera.main?.GetComponent<CameraShake>() is { } shake) values.Add(("cameraShakeOffset", shake.Offset.Length()));
         if (ForceFrame.Ins is { } net) values.Add(("netMoving", !net.IsAtRest));
         if (PowerUp.Ins is { } burst) values.Add(("energyBursts", burst.m_Bursts));
+        // The magic mirror: the look running (−1 for none) and its seconds left; what draws the picture now.
+        if (CameraEffectMagicMirror.Ins is { } mirror)
+        {
+            values.Add(("mirrorLook", mirror.IsWorking ? mirror.m_CurntIndex : -1));
+            values.Add(("mirrorLeftTime", mirror.LeftTime));
+            values.Add(("postProcess", Camera.main?.postProcessMaterial?.name ?? "none"));
+        }
         if (gp != null && gp.Story.LifeCount > 0) values.Add(("round", StoryValues(gp)));
         if (HumanPlayer.Ins is { } player)
         {
@@ -116,8 +123,28 @@ public static class GameRuntime
         {
             values.Add(("teachLesson", teach.s_CurntMode));
             values.Add(("teachLane", teach.s_CurntKeyTouch));
+            // Where the finger guide's first hand on screen has its fingertip now, in pixels of the game area from
+            // its top-left (as a picture of the frame counts them), or -1 when no finger shows.
+            var tip = FingertipOnScreen();
+            values.Add(("fingerTipX", tip.X));
+            values.Add(("fingerTipY", tip.Y));
         }
         return values;
+    }
+
+    private static System.Numerics.Vector2 FingertipOnScreen()
+    {
+        var guide = YourFinger.Ins;
+        var world = World.Current;
+        if (guide == null || world == null) return new(-1f, -1f);
+        for (int i = 0; i < 2 * YourFinger.LANE_COUNT; i++)
+        {
+            var finger = i < YourFinger.LANE_COUNT ? guide.m_TouchFingerArray[i] : guide.m_SlideFingerArray[i - YourFinger.LANE_COUNT];
+            if (finger == null || !finger.activeInHierarchy || finger.GetComponent<FingerMotion>()?.m_Hand is not { } hand) continue;
+            var p = hand.position;
+            return new(MathF.Round(p.X, 1), MathF.Round(world.ScreenHeight - p.Y, 1));
+        }
+        return new(-1f, -1f);
     }
 
     /// <summary>The round's story for the report: each life, the continues and the state it stands in.</summary>

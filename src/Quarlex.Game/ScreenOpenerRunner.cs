@@ -11,6 +11,11 @@ public sealed class ScreenOpenerRunner : Behaviour
     public ScreenOpeners.Entry? m_Entry;
     private int m_Frames;
 
+    /// <summary>The frame in which the asked-for screen opened, or −1 (not asked for, not yet, or never).</summary>
+    public static int OpenedAtFrame { get; private set; } = -1;
+
+    internal static void ResetStatics() => OpenedAtFrame = -1;
+
     protected override void Update()
     {
         if (m_Entry == null) { enabled = false; return; }
@@ -24,6 +29,7 @@ public sealed class ScreenOpenerRunner : Behaviour
         if (opened)
         {
             DevLog.Line($"screen \"{m_Entry.Name}\" opened");
+            OpenedAtFrame = Time.frameCount;
             GameRuntime.OpenRequest = null;
             enabled = false;
         }

@@ -24,6 +24,7 @@ internal sealed class GameProgram
         };
         // The options were checked when parsed: a language given is one of the eleven.
         if (o.Lang != null && ProgramOptions.LanguageCode(o.Lang) is int code) platform.SystemLanguageCode = code;
+        DevLog.Verbose = o.Verbose;
         using var folder = DataFolderSetup.Open(platform.DataFolder);
         if (folder.MemoryOnly != MemoryOnlyReason.DataFolderUnusable) DevLog.AttachFile(Path.Combine(platform.DataFolder, "quarlex.log"));
         CrashReporter.Install(platform.DataFolder);
@@ -129,6 +130,16 @@ internal sealed class GameProgram
                     m_FirstFrameStamp = System.Diagnostics.Stopwatch.GetTimestamp();
                 }
                 if (!go) break;
+                if (Watch(o)) break;
+                // With --open the warm-up counts from the moment the screen is open, so what the report and the
+                // draw measure is the open screen, however long the opening took on this machine.
+                if (o.Open != null && !m_WarmupFromOpen && ScreenOpenerRunner.OpenedAtFrame >= 0)
+                {
+                    m_WarmupFromOpen = true;
+                    int warmup = o.Warmup >= 0 ? o.Warmup : host.Stats.WarmupFrames;
+                    host.Stats.WarmupFrames = host.Stats.Frames + warmup;
+                    host.Stats.DrawMeasureFrom = host.Stats.Frames + warmup / 4;
+                }
                 if (o.Player != null && GameRuntime.PlayerFinished) break;
             }
             if (o.Player != null && o.Frames < 0 && !GameRuntime.PlayerFinished)
@@ -149,6 +160,31 @@ internal sealed class GameProgram
         DevLog.DetachFile();
         // An output asked for and not written is a failed run (the cause is in the log), unless an exception already is.
         return exit == 0 && !written ? ExitOutputNotWritten : exit;
+    }
+
+    private bool m_WarmupFromOpen;
+    private RunStatus m_LastStatus;
+    private bool m_StatusWritten;
+    private bool m_UntilReached;
+
+    /// <summary>
+    /// After each frame, for a script that drives the program: a status line whenever the status changed
+    /// (--status), and whether the condition of --until now holds, which ends the run with this frame.
+    /// </summary>
+    private bool Watch(ProgramOptions o)
+    {
+        if (!o.Status && o.Until == null) return false;
+        var status = RunStatus.Read();
+        if (o.Status && (!m_StatusWritten || !status.Equals(m_LastStatus)))
+        {
+            Console.Out.WriteLine(status.Line());
+            m_StatusWritten = true;
+        }
+        m_LastStatus = status;
+        if (o.Until == null || !o.Until.Holds(status)) return false;
+        m_UntilReached = true;
+        DevLog.Line($"--until {o.Until.Text} reached at frame {World.Current?.TimeState.FrameCount}");
+        return true;
     }
 
     /// <summary>The exit code of a run whose report, profile or screenshot could not be written.</summary>
@@ -218,6 +254,7 @@ internal sealed class GameProgram
     private List<(string key, object value)> ReportValues(World world, Host host)
     {
         var values = GameRuntime.ReportValues();
+        if (m_Options.Until != null) values.Add(("untilReached", m_UntilReached));
         values.AddRange(RunValues(world));
         if (host is RaylibHost window) values.AddRange(WindowReportValues(window));
         return values;

@@ -19,6 +19,9 @@ internal sealed class ProgramOptions
     public string? Screenshot;
     public string? Report;
     public string? Profile;
+    public bool Verbose;
+    public bool Status;
+    public UntilCondition? Until;
     public string? Lang;
     public string Ads = "simulated";
     public string? Open;
@@ -44,12 +47,19 @@ Usage: Quarlex [options]
   --screenshot FILE   save the last frame as a PNG (window only)
   --report FILE|-     write a JSON summary at exit (- for standard output)
   --profile FILE|-    write where the steady frames' time and managed bytes went, by phase and behaviour
-  --warmup N          frames before the steady ones the report and profile count (default 120)
+  --warmup N          frames before the steady ones the report and profile count (default 120; with --open,
+                      from the frame the screen opened)
   --lang CODE         language: en, zh-Hans, zh-Hant, ja, fr, de, it, ko, pt, ru, es (or its system-language number)
   --ads MODE          advertisements: simulated (default), instant or none
   --open NAME         open a named screen right after its scene starts (names below)
   --frame-sample FILE write what some steady frames drew, for the bench's yardstick (window only)
   --export-icon FILE SIZE  write the program's icon as a PNG of SIZE pixels and quit (for packaging)
+  --verbose           show the developer log on the console too (by default only warnings and errors;
+                      the log file quarlex.log in the data folder keeps everything)
+  --status            print a status line on standard output whenever the round, the tutorial or the
+                      panels change (for scripts that drive the window: act when the game is ready)
+  --until COND        stop at the first frame where COND holds, e.g. shots=8,fingersVisible=1 or
+                      gameState=3,gameTime>=6 (with --frames as the limit; the report says if it was met)
   --help              show this text
 ";
 
@@ -90,6 +100,14 @@ Usage: Quarlex [options]
                 case "--pictures-dir": o.PicturesDir = Value(); if (string.IsNullOrWhiteSpace(o.PicturesDir)) { error = "--pictures-dir needs a folder"; return null; } break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file"; return null; } break;
                 case "--report": o.Report = Value(); if (string.IsNullOrWhiteSpace(o.Report)) { error = "--report needs a file or -"; return null; } break;
+                case "--verbose": o.Verbose = true; break;
+                case "--status": o.Status = true; break;
+                case "--until":
+                    string? cond = Value();
+                    if (cond == null) { error = "--until needs a condition such as gameState=2"; return null; }
+                    o.Until = UntilCondition.Parse(cond, out error);
+                    if (o.Until == null) return null;
+                    break;
                 case "--profile": o.Profile = Value(); if (string.IsNullOrWhiteSpace(o.Profile)) { error = "--profile needs a file or -"; return null; } break;
                 case "--lang":
                     o.Lang = Value();

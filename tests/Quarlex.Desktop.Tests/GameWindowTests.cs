@@ -22,26 +22,29 @@ public sealed class GameWindowTests : IDisposable
         try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
     }
 
-    private (VirtualScreen.Result run, JsonElement report, Picture shot) RunGame(int frames = 60)
+    /// <summary>Runs the play scene until the round waits for its first shot with its prompt shown, and pictures that frame.</summary>
+    private (VirtualScreen.Result run, JsonElement report, Picture shot) RunGame()
     {
         string shot = Path.Combine(m_Dir, "shots", "last.png"), report = Path.Combine(m_Dir, "r.json");
         var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
         {
-            "--scene", "Game", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--scene", "Game", "--until", "gameState=2,message=1,settled=1", "--frames", "20000",
             "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(m_Dir, "data"),
-        });
+        }, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(doc.RootElement.GetProperty("untilReached").GetBoolean(), "the round never became ready");
         return (run, doc.RootElement.Clone(), Picture.Load(shot));
     }
+
+    private string LogFile => Path.Combine(m_Dir, "data", "quarlex.log");
 
     [SkippableFact]
     public void PlaySceneDrawsTheFieldAndTheScoreAndSavesTheLastFrame()
     {
         VirtualScreen.RequireOrSkip();
-        var (run, report, shot) = RunGame(frames: 180);
+        var (run, report, shot) = RunGame();
 
-        Assert.Equal(180, report.GetProperty("frames").GetInt32());
         Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, report.GetProperty("missingGlyphs").GetInt32());
         Assert.Equal((450, 800), (shot.Width, shot.Height));
@@ -50,8 +53,35 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(Picture.Near(shot.At(5, 5), Backdrop, 6), $"top-left is {Picture.Describe(shot.At(5, 5))}, not the backdrop");
         Assert.False(Picture.Near(shot.At(225, 790), Backdrop, 6), "the ground is missing at the bottom of the screen");
         Assert.True(shot.AnyDark(150, 20, 300, 120), "no score text at the top");
+        // The score stands on the far end of the wall: nearly every dark pixel of its digits has a light one beside
+        // it, from the outline, where over the bare bricks only the gaps between the lanes would be light.
+        var (dark, ringed) = DarkPixelsBesideLight(shot, 190, 30, 260, 100);
+        Assert.True(dark > 100, $"only {dark} dark pixels of the score");
+        Assert.True(ringed >= dark * 3 / 4, $"{ringed} of the score's {dark} dark pixels have a light one beside them: no outline");
         Assert.DoesNotContain("raylib error", run.Stderr);
-        Assert.Contains("screenshot saved", run.Stderr);
+        Assert.Contains("screenshot saved", File.ReadAllText(LogFile));
+    }
+
+    /// <summary>Dark pixels in a box, and how many of them have a light pixel within four pixels.</summary>
+    private static (int dark, int ringed) DarkPixelsBesideLight(Picture pic, int x0, int y0, int x1, int y1)
+    {
+        int dark = 0, ringed = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var c = pic.At(x, y);
+                if (c.R >= 110 || c.G >= 110 || c.B >= 130) continue;
+                dark++;
+                bool light = false;
+                for (int dy = -4; dy <= 4 && !light; dy++)
+                    for (int dx = -4; dx <= 4 && !light; dx++)
+                    {
+                        var n = pic.At(Math.Clamp(x + dx, 0, pic.Width - 1), Math.Clamp(y + dy, 0, pic.Height - 1));
+                        light = n.R > 225 && n.G > 225 && n.B > 225;
+                    }
+                if (light) ringed++;
+            }
+        return (dark, ringed);
     }
 
     [SkippableFact]
@@ -105,12 +135,41 @@ public sealed class GameWindowTests : IDisposable
         VirtualScreen.RequireOrSkip();
         Directory.CreateDirectory(Path.Combine(m_Dir, "data"));
         File.WriteAllText(Path.Combine(m_Dir, "data", "window.json"), "{ \"width\": \"wide\", ");
-        var (run, _, shot) = RunGame(frames: 20);
+        var (run, _, shot) = RunGame();
 
         Assert.Equal((450, 800), (shot.Width, shot.Height));
         Assert.Single(run.Stderr.Split('\n'), l => l.Contains("window settings", StringComparison.Ordinal));
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_Dir, "data", "window.json")));
         Assert.Equal(450, saved.RootElement.GetProperty("width").GetInt32());
+    }
+
+    [SkippableFact]
+    public void WithoutASoundDeviceTheConsoleShowsWarningsOnlyAndTheLogFileKeepsEverything()
+    {
+        VirtualScreen.RequireOrSkip();
+        // A sound library configuration that defines no device: the library complains while the device is looked for.
+        string noDevice = Path.Combine(m_Dir, "no-device.conf");
+        File.WriteAllText(noDevice, "");
+        string data = Path.Combine(m_Dir, "data");
+        var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = noDevice };
+        var quiet = VirtualScreen.Run(VirtualScreen.GameAssembly, new[] { "--scene", "Game", "--until", "gameState=2", "--frames", "20000", "--data-dir", data },
+            240, env);
+        Assert.True(quiet.ExitCode == 0, $"exit {quiet.ExitCode}; stderr:\n{quiet.Stderr}");
+        var lines = quiet.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.True(l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("error: ", StringComparison.Ordinal), $"on the console: {l}"));
+        Assert.Contains(lines, l => l.Contains("no sound device", StringComparison.Ordinal));
+        Assert.Empty(quiet.Stdout.Trim());
+        string log = File.ReadAllText(LogFile);
+        Assert.Contains("ALSA: ", log);          // the library's own complaints, kept for a developer
+        Assert.Contains("ad network:", log);     // and the developer lines the console left out
+
+        // --verbose puts the developer log on the console too.
+        var loud = VirtualScreen.Run(VirtualScreen.GameAssembly, new[] { "--scene", "Game", "--until", "gameState=2", "--frames", "20000", "--data-dir", data, "--verbose" },
+            240, env);
+        Assert.True(loud.ExitCode == 0, $"exit {loud.ExitCode}; stderr:\n{loud.Stderr}");
+        Assert.Contains("ad network:", loud.Stderr);
+        Assert.Contains("ALSA: ", loud.Stderr);
     }
 
     [Fact]

@@ -19,24 +19,29 @@ public sealed class InputTests : IDisposable
     {
         VirtualScreen.RequireOrSkip();
         Skip.If(VirtualScreen.Xdotool == null, "xdotool is not installed, so no input can be sent to the window (apt-get install xdotool)");
-        string report = Path.Combine(m_Dir, "in.json"), ready = Path.Combine(m_Dir, "ready");
-        // A 900 × 800 window: the game area is 451 wide from x = 224. Pauses between the events, as a hand makes them.
+        string report = Path.Combine(m_Dir, "in.json"), ready = Path.Combine(m_Dir, "ready"), sent = Path.Combine(m_Dir, "sent");
+        // A 900 × 800 window: the game area is 451 wide from x = 224. The probe reads input from the moment it says
+        // it is ready and stops once everything sent has reached it.
         string script = $"""
-            dotnet '{VirtualScreen.ProbeAssembly}' --frames 300 --width 900 --height 800 --report '{report}' --ready '{ready}' &
+            dotnet '{VirtualScreen.ProbeAssembly}' --frames 60000 --width 900 --height 800 --report '{report}' --ready '{ready}' --until '{sent}' &
             P=$!
             W=$(xdotool search --sync --name '^Quarlex$' | head -1)
-            n=0; while [ ! -f '{ready}' ] && [ $n -lt 600 ]; do sleep 0.05; n=$((n+1)); done
-            xdotool mousemove --window $W 300 200 mousedown 1 sleep 0.15 mousemove --window $W 320 300 sleep 0.15 mouseup 1 sleep 0.15
-            xdotool mousemove --window $W 100 100 mousedown 1 sleep 0.15 mouseup 1 sleep 0.15
+            n=0; while [ ! -f '{ready}' ] && [ $n -lt 4800 ]; do sleep 0.05; n=$((n+1)); done
+            xdotool mousemove --window $W 300 200 mousedown 1 mousemove --window $W 320 300 mouseup 1
+            xdotool mousemove --window $W 100 100 mousedown 1 mouseup 1
             xdotool windowfocus $W key Escape key q key F11
+            touch '{sent}'
             wait $P
             """;
-        var run = VirtualScreen.RunScript(script);
+        var run = VirtualScreen.RunScript(script, 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var events = doc.RootElement.GetProperty("input").EnumerateArray().Select(e => e.GetString()).ToList();
-        // Pressed at window (300, 200), let go at (320, 300); the press on the bar at (100, 100) is no touch; F11 stays with the window.
-        Assert.Equal(new[] { "down 0 76 600", "up 0 96 500", "back", "key Q" }, events);
+        // Pressed at window (300, 200), let go at (320, 300); the press on the bar at (100, 100) is no touch; F11 stays with
+        // the window. Sent back to back, the mouse's and the keys' events may share frames: each kind keeps its order.
+        Assert.Equal(new[] { "down 0 76 600", "up 0 96 500" }, events.Where(e => e!.StartsWith("down", StringComparison.Ordinal) || e.StartsWith("up", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "back", "key Q" }, events.Where(e => e == "back" || e!.StartsWith("key", StringComparison.Ordinal)));
+        Assert.Equal(4, events.Count);
     }
 
     // Presses and releases sent back to back reach the window between two frames, as quick clicks, touchpad taps
@@ -49,16 +54,16 @@ public sealed class InputTests : IDisposable
         string report = Path.Combine(m_Dir, "quick.json"), ready = Path.Combine(m_Dir, "ready"), sent = Path.Combine(m_Dir, "sent");
         string clicks = string.Concat(Enumerable.Repeat("mousedown 1 mouseup 1 ", 10));
         string script = $"""
-            dotnet '{VirtualScreen.ProbeAssembly}' --frames 6000 --report '{report}' --ready '{ready}' --until '{sent}' &
+            dotnet '{VirtualScreen.ProbeAssembly}' --frames 60000 --report '{report}' --ready '{ready}' --until '{sent}' &
             P=$!
             W=$(xdotool search --sync --name '^Quarlex$' | head -1)
-            n=0; while [ ! -f '{ready}' ] && [ $n -lt 600 ]; do sleep 0.05; n=$((n+1)); done
+            n=0; while [ ! -f '{ready}' ] && [ $n -lt 4800 ]; do sleep 0.05; n=$((n+1)); done
             xdotool mousemove --window $W 200 500 {clicks}
             xdotool windowfocus $W keydown q keyup q keydown F11 keyup F11
             touch '{sent}'
             wait $P
             """;
-        var run = VirtualScreen.RunScript(script);
+        var run = VirtualScreen.RunScript(script, 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var events = doc.RootElement.GetProperty("input").EnumerateArray().Select(e => e.GetString()).ToList();

@@ -30,23 +30,24 @@ public sealed class MenuLanguageTests
             VirtualScreen.Result run;
             if (VirtualScreen.Xdotool != null)
             {
-                // The options panel holds most of the menu's words: open it with the gear, as a player would.
-                string script = $"""
-                    dotnet '{VirtualScreen.GameAssembly}' --scene Menu --lang {lang} --frames 150 --screenshot '{shot}' --report '{report}' --data-dir '{data}' &
-                    P=$!
-                    W=$(xdotool search --sync --name '^Quarlex$' | head -1)
-                    sleep 1.2
-                    xdotool mousemove --window $W 405 47 mousedown 1 sleep 0.1 mouseup 1
+                // The options panel holds most of the menu's words: open it with the gear, as a player would, once the
+                // menu runs; pictured when the panel has come to rest.
+                string command = $"dotnet '{VirtualScreen.GameAssembly}' --scene Menu --lang {lang} --status --until 'options=1,settled=1' --frames 20000 "
+                    + $"--screenshot '{shot}' --report '{report}' --data-dir '{data}'";
+                string script = VirtualScreen.Drive(command, Path.Combine(dir, "out.txt")) + """
+                    wait_for 'scene=Menu .*settled=1'
+                    xdotool mousemove --window $W 405 47 click 1
                     wait $P
                     """;
-                run = VirtualScreen.RunScript(script);
+                run = VirtualScreen.RunScript(script, 240);
             }
             else
             {
                 run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
                 {
-                    "--scene", "Menu", "--lang", lang, "--frames", "45", "--screenshot", shot, "--report", report, "--data-dir", data,
-                });
+                    "--scene", "Menu", "--lang", lang, "--until", "scene=Menu,settled=1", "--frames", "20000",
+                    "--screenshot", shot, "--report", report, "--data-dir", data,
+                }, timeoutSeconds: 240);
             }
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
             using var doc = JsonDocument.Parse(File.ReadAllText(report));

@@ -19,9 +19,9 @@ public sealed class ShareWindowTests : IDisposable
         try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>A shell step that waits (at most a minute) until the game's log holds a line.</summary>
+    /// <summary>A shell step that waits (at most four minutes) until the game's log holds a line.</summary>
     private static string WaitForLog(string log, string line) =>
-        $"i=0; while ! grep -qF '{line}' '{log}' 2>/dev/null; do i=$((i+1)); [ $i -gt 600 ] && break; sleep 0.1; done";
+        $"i=0; while ! grep -qF '{line}' '{log}' 2>/dev/null; do i=$((i+1)); [ $i -gt 2400 ] && break; sleep 0.1; done";
 
     [SkippableFact]
     public void SavingTheSharePictureWritesTheLayoutShownInThePreviewAndCopyPathPutsItsPathOnTheClipboard()
@@ -31,19 +31,21 @@ public sealed class ShareWindowTests : IDisposable
         string data = Path.Combine(m_Dir, "data"), pictures = Path.Combine(m_Dir, "pictures");
         string shot = Path.Combine(m_Dir, "shot.png"), report = Path.Combine(m_Dir, "r.json"), log = Path.Combine(data, "quarlex.log");
         // The panel's save button and, once saved, its copy-path button, in the 450 × 800 window's pixels.
-        string script = $"""
-            dotnet '{VirtualScreen.GameAssembly}' --open share --frames 1500 --screenshot '{shot}' --report '{report}' --data-dir '{data}' --pictures-dir '{pictures}' &
-            P=$!
-            W=$(xdotool search --sync --name '^Quarlex$' | head -1)
-            {WaitForLog(log, "screen \"share\" opened")}
-            sleep 0.3
+        // Each click once the game says the panel is open and at rest; the run ends, as a quit does, once the path is
+        // on the clipboard.
+        string command = $"dotnet '{VirtualScreen.GameAssembly}' --open share --status --frames 40000 --screenshot '{shot}' --report '{report}' "
+            + $"--data-dir '{data}' --pictures-dir '{pictures}'";
+        string script = VirtualScreen.Drive(command, Path.Combine(m_Dir, "out.txt")) + $"""
+            wait_for 'settled=1 .*opened=1 '
             xdotool mousemove --window $W 225 732 click 1
             {WaitForLog(log, "share: picture written to")}
+            wait_for 'settled=1 .*opened=1 '
             xdotool mousemove --window $W 322 666 click 1
             {WaitForLog(log, "on the clipboard")}
+            kill -TERM $P
             wait $P
             """;
-        var run = VirtualScreen.RunScript(script, 120);
+        var run = VirtualScreen.RunScript(script, 300);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var root = doc.RootElement;
@@ -88,21 +90,22 @@ public sealed class ShareWindowTests : IDisposable
         Skip.If(VirtualScreen.Xdotool == null, "xdotool is not installed, so no keys can be sent to the window (apt-get install xdotool)");
         string data = Path.Combine(m_Dir, "data"), shot = Path.Combine(m_Dir, "fps.png"), report = Path.Combine(m_Dir, "fps.json");
         string log = Path.Combine(data, "quarlex.log");
-        // Over the skin panel (a screen whose drawing allocates nothing once open); drawing is measured from a
-        // quarter of the warm-up on, after the key.
-        string script = $"""
-            dotnet '{VirtualScreen.GameAssembly}' --open skins --frames 900 --warmup 600 --screenshot '{shot}' --report '{report}' --data-dir '{data}' &
-            P=$!
-            W=$(xdotool search --sync --name '^Quarlex$' | head -1)
-            {WaitForLog(log, "screen \"skins\" opened")}
+        // Over the skin panel (a screen whose drawing allocates nothing once open): the key as soon as the panel is
+        // open. The warm-up counts from the panel's opening and drawing is measured from a quarter of it on; the run
+        // ends once the read-out has shown for the rest of the warm-up.
+        string command = $"dotnet '{VirtualScreen.GameAssembly}' --open skins --status --until 'opened=1,devOverlay=1,openedFrames>=900' --frames 40000 "
+            + $"--warmup 600 --screenshot '{shot}' --report '{report}' --data-dir '{data}'";
+        string script = VirtualScreen.Drive(command, Path.Combine(m_Dir, "out.txt")) + """
+            wait_for 'opened=1 '
             xdotool key --window $W F3
             wait $P
             """;
-        var run = VirtualScreen.RunScript(script, 120);
+        var run = VirtualScreen.RunScript(script, 300);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var root = doc.RootElement;
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("untilReached").GetBoolean(), "the read-out never showed over the open panel");
         Assert.Equal(0, root.GetProperty("maxDrawAllocatedBytes").GetInt64());
         // The read-out's dark box at the bottom left, over the panel's dimming, with light figures in it.
         var p = Picture.Load(shot);

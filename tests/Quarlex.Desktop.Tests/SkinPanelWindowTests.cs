@@ -21,14 +21,17 @@ public sealed class SkinPanelWindowTests : IDisposable
         string shot = Path.Combine(m_Dir, "skins.png"), report = Path.Combine(m_Dir, "r.json");
         var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
         {
-            // Drawing is measured from a quarter of the warm-up on: well after the panel opened and settled.
-            "--open", "skins", "--frames", "600", "--warmup", "480", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(m_Dir, "data"),
-        });
+            // The warm-up counts from the frame the panel opened; drawing is measured from a quarter of it on, when
+            // the panel has settled, and the picture taken once it has stood open for the whole warm-up.
+            "--open", "skins", "--until", "opened=1,openedFrames>=480", "--frames", "40000", "--warmup", "480",
+            "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(m_Dir, "data"),
+        }, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var r = doc.RootElement;
         Assert.Equal(0, r.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, r.GetProperty("maxDrawAllocatedBytes").GetInt64());
+        Assert.True(r.GetProperty("untilReached").GetBoolean(), "the skin panel never opened");
         Assert.DoesNotContain("cannot be rendered", run.Stderr);
         var p = Picture.Load(shot);
         // The chosen plain cube stands on the stage: its lit white faces stand out from the pale stage disc.

@@ -32,18 +32,18 @@ public sealed class WallLookTests : IDisposable
         Skip.If(VirtualScreen.Xdotool == null, "xdotool is not installed, so the menu's professional start cannot be pressed (apt-get install xdotool)");
         // Unlocked professional mode starts as if 45 s and 500 points were played: red, chain and magic rows come at once.
         WriteRecord("""{ "key": "UnlockProMode", "int": 1 }, { "key": "HasWatchTeach", "int": 1 }""");
-        string shot = Path.Combine(m_Dir, "pro.png");
-        string script = $"""
-            dotnet '{VirtualScreen.GameAssembly}' --robot --frames 800 --seed 21 --screenshot '{shot}' --data-dir '{Data}' &
-            P=$!
-            W=$(xdotool search --sync --name '^Quarlex$' | head -1)
-            sleep 2
-            xdotool mousemove --window $W 225 664 mousedown 1 sleep 0.1 mouseup 1
+        string shot = Path.Combine(m_Dir, "pro.png"), report = Path.Combine(m_Dir, "r.json");
+        // Pictured once the robot's professional round has plain, red and chain bricks in its front rows.
+        string command = $"dotnet '{VirtualScreen.GameAssembly}' --robot --status --until 'scene=Game,gameState=3,wall>=normal+red+chain' --frames 20000 "
+            + $"--seed 21 --screenshot '{shot}' --report '{report}' --data-dir '{Data}'";
+        string script = VirtualScreen.Drive(command, Path.Combine(m_Dir, "out.txt")) + """
+            wait_for 'scene=Menu .*settled=1'
+            xdotool mousemove --window $W 225 664 click 1
             wait $P
             """;
-        var run = VirtualScreen.RunScript(script, 120);
+        var run = VirtualScreen.RunScript(script, 300);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
-        Assert.Contains("FirstGameStart", run.Stderr);
+        Assert.Contains("\"untilReached\": true", File.ReadAllText(report));
         var pic = Picture.Load(shot);
         Assert.True(pic.Count(WallLeft, WallTop, WallRight, WallBottom, Blue) > 300, "no blue bricks on the wall");
         Assert.True(pic.Count(WallLeft, WallTop, WallRight, WallBottom, Red) > 300, "no red bricks on the wall");
@@ -56,10 +56,12 @@ public sealed class WallLookTests : IDisposable
         VirtualScreen.RequireOrSkip();
         WriteRecord("""{ "key": "Bullet", "int": 7 }""");
         string shot = Path.Combine(m_Dir, "matrix.png");
+        // Pictured two seconds into the robot's round, when the skin's look has been in place since the first shot.
         var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
         {
-            "--scene", "Game", "--robot", "--frames", "420", "--seed", "5", "--screenshot", shot, "--data-dir", Data,
-        });
+            "--scene", "Game", "--robot", "--until", "gameState=3,gameTime>=2", "--frames", "20000", "--seed", "5",
+            "--screenshot", shot, "--data-dir", Data,
+        }, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         var pic = Picture.Load(shot);
         // Dark ground with green lines, and bricks with bright green edges instead of blue faces.

@@ -27,10 +27,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the sound device; null (device closed again) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaErrorHandler.Install();
         InitAudioDevice();
         if (!IsAudioDeviceReady()) return null; // nothing was opened, so nothing to close
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        // Everything the device mixes passes the limiter last. The device's rate is its own choice; the limiter's
+        // recovery is timed for the usual 48 kHz (at 44.1 kHz it recovers a little more slowly).
+        s_Limiter = new MasterLimiter(DeviceRate);
+        AttachAudioMixedProcessor(&LimitMix);
         return new RaylibAudioBackend();
+    }
+
+    private const int DeviceRate = 48000;
+    private const int DeviceChannels = 2; // raylib mixes in stereo float
+
+    /// <summary>The final mix's limiter (one device per process, so one limiter).</summary>
+    private static MasterLimiter? s_Limiter;
+
+    // Runs on the sound device's thread with the mixed frames in 32-bit float.
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        var limiter = s_Limiter;
+        if (limiter == null || buffer == null) return;
+        limiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
     }
 
     public IAudioVoice CreateVoice(AudioClip clip)
@@ -85,6 +105,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var s in m_Sounds.Values) UnloadSound(s);
         m_Sounds.Clear();
         m_Closed = true;
+        DetachAudioMixedProcessor(&LimitMix);
+        s_Limiter = null;
         if (closeDevice) CloseAudioDevice();
     }
 }

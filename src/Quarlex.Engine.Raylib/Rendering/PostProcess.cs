@@ -8,7 +8,9 @@ namespace Quarlex.Engine.Raylib;
 /// <summary>
 /// The camera's post-process hook: the 3D picture, drawn into a picture of its own, goes onto the game area (at
 /// (0, 0) of the current target, scaled to the area) through the material's shader, texture0 being the picture;
-/// without a material it is drawn as it is, filtered where it is smaller than the area.
+/// without a material it is drawn as it is, filtered where it is smaller than the area. Which material is used is
+/// the effects' business (their claims on the hook); a shader that does not compile (logged once, by name, by the
+/// shader cache) leaves the picture as it is: drawn plain, never tinted or black.
 /// </summary>
 internal sealed class PostProcess
 {
@@ -38,13 +40,11 @@ internal sealed class PostProcess
             Rlgl.EnableColorBlend();
             return;
         }
-        var program = m_Shaders.Custom(material.shader);
-        if (program != null)
-        {
-            BeginShaderMode(program.Shader);
-            program.Feed(material, time, picture.Width, picture.Height, m_Textures, forMesh: false);
-        }
-        DrawTexturePro(picture, source, area, Vector2.Zero, 0f, Handedness.ToRl(program != null ? Color.white : material.color));
-        if (program != null) EndShaderMode();
+        // A shader of its own that failed draws the picture plain: copied opaque, as it would show without a hook.
+        var program = m_Shaders.Custom(material.shader) ?? m_Shaders.Copy;
+        BeginShaderMode(program.Shader);
+        program.Feed(material, time, picture.Width, picture.Height, m_Textures, forMesh: false);
+        DrawTexturePro(picture, source, area, Vector2.Zero, 0f, Handedness.ToRl(Color.white));
+        EndShaderMode();
     }
 }

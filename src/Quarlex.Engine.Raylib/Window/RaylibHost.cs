@@ -219,7 +219,7 @@ public sealed class RaylibHost : Host
         m_SampleThisFrame = m_Sample != null && Stats.Frames >= Stats.WarmupFrames && IsSteady();
         Draw(null);
         // The first frames upload meshes, textures and shaders; after that drawing must allocate nothing.
-        if (Stats.Frames >= Stats.WarmupFrames / 4)
+        if (Stats.Frames >= Stats.DrawMeasureFrom)
             MaxDrawAllocatedBytes = Math.Max(MaxDrawAllocatedBytes, GC.GetAllocatedBytesForCurrentThread() - before);
         if (Stats.Frames >= Stats.WarmupFrames && IsSteady())
         {

@@ -3,7 +3,8 @@ using System.Text;
 namespace Quarlex.Engine;
 
 /// <summary>
-/// The developer log: plain lines to stderr and, once a file is attached, to that file. Never shown to the player.
+/// The developer log: every line to the file once one is attached, and to stderr the warnings and errors (all
+/// lines when <see cref="Verbose"/> is set). Never shown to the player.
 /// Writing a line never throws: on a full disk, or with the file gone, the line still reaches stderr and the
 /// listeners, one warning says the file cannot be written, and the file is tried again with the next line.
 /// The file is capped: past <see cref="MaxFileBytes"/> it becomes "NAME.1.EXT" (replacing the older one) and a new
@@ -21,6 +22,9 @@ public static class DevLog
 
     /// <summary>When false, lines go only to the file and to listeners (tests keep stderr quiet).</summary>
     public static bool ToStderr { get; set; } = true;
+
+    /// <summary>Whether plain developer lines reach stderr too, not only warnings and errors (the program's --verbose).</summary>
+    public static bool Verbose { get; set; } = true;
 
     /// <summary>Size the log file may reach before it is rotated.</summary>
     public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
@@ -59,16 +63,16 @@ public static class DevLog
     }
 
     /// <summary>A plain developer line.</summary>
-    public static void Line(string text) => Write(text);
+    public static void Line(string text) => Write(text, Verbose);
 
     /// <summary>A warning: something was wrong and a safe default was used.</summary>
-    public static void Warn(string text) => Write("warning: " + text);
+    public static void Warn(string text) => Write("warning: " + text, true);
 
     /// <summary>An error with its exception and stack.</summary>
     public static void Error(string text, Exception? e = null)
     {
         ErrorCount++;
-        Write(e == null ? "error: " + text : "error: " + text + Environment.NewLine + e);
+        Write(e == null ? "error: " + text : "error: " + text + Environment.NewLine + e, true);
     }
 
     /// <summary>Writes the line only the first time this key is seen in the process.</summary>
@@ -83,12 +87,12 @@ public static class DevLog
         lock (Gate) s_Once.Clear();
     }
 
-    private static void Write(string text)
+    private static void Write(string text, bool console)
     {
         string? notice = null;
         lock (Gate)
         {
-            if (ToStderr) ToConsole(text);
+            if (ToStderr && console) ToConsole(text);
             if (s_Path != null) notice = ToFile(text);
             if (notice != null && ToStderr) ToConsole(notice);
         }

@@ -19,6 +19,15 @@ public sealed class FrameStats
     /// <summary>Frames before this one are warm-up and do not count toward the allocation figure.</summary>
     public int WarmupFrames { get; set; } = 120;
 
+    private int? m_DrawMeasureFrom;
+
+    /// <summary>The first frame whose drawing counts toward the draw's allocation figure (a quarter of the warm-up unless set).</summary>
+    public int DrawMeasureFrom
+    {
+        get => m_DrawMeasureFrom ?? WarmupFrames / 4;
+        set => m_DrawMeasureFrom = value;
+    }
+
     public int Frames { get; private set; }
 
     public void Record(float milliseconds, long allocatedBytes, bool steady)

@@ -13,6 +13,9 @@ public sealed class Text : Graphic
     private bool m_RichText = true;
     private HorizontalWrapMode m_HWrap = HorizontalWrapMode.Wrap;
     private FontStyle m_FontStyle;
+    private bool m_BestFit;
+    private int m_MinSize = 1;
+    private bool m_Balance;
     private readonly TextLayout m_Layout = new();
     private int m_Version;
 
@@ -36,6 +39,15 @@ public sealed class Text : Graphic
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
     public FontStyle fontStyle { get => m_FontStyle; set { if (m_FontStyle != value) { m_FontStyle = value; m_Version++; } } }
 
+    /// <summary>Whether a text too long for its rectangle is laid out smaller until it fits (never below the least size).</summary>
+    public bool resizeTextForBestFit { get => m_BestFit; set { if (m_BestFit != value) { m_BestFit = value; m_Version++; } } }
+
+    /// <summary>Whether wrapped lines are made about even, so that no paragraph ends with a lone word.</summary>
+    public bool balanceLines { get => m_Balance; set { if (m_Balance != value) { m_Balance = value; m_Version++; } } }
+
+    /// <summary>The least font size a text that fits its rectangle may take.</summary>
+    public int resizeTextMinSize { get => m_MinSize; set { if (m_MinSize != value) { m_MinSize = Math.Max(1, value); m_Version++; } } }
+
     /// <summary>Width the text needs on one line per paragraph (reference units).</summary>
     public float preferredWidth => Layout.PreferredWidth;
 
@@ -49,7 +61,8 @@ public sealed class Text : Graphic
         {
             var r = rectTransform.rect;
             var metrics = gameObject.World.FontMetrics;
-            m_Layout.EnsureBuilt(m_Text, m_Version, m_FontSize, m_Alignment, m_LineSpacing, m_RichText, m_HWrap, r.width, r.height, metrics);
+            m_Layout.EnsureBuilt(m_Text, m_Version, m_FontSize, m_Alignment, m_LineSpacing, m_RichText, m_HWrap, r.width, r.height, metrics,
+                m_BestFit, m_MinSize, m_Balance);
             return m_Layout;
         }
     }

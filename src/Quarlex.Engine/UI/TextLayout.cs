@@ -2,7 +2,14 @@ using System.Text;
 
 namespace Quarlex.Engine;
 
-/// <summary>Rich-text parsing, line breaking and alignment of one text, cached between frames.</summary>
+/// <summary>
+/// Rich-text parsing, line breaking and alignment of one text, cached between frames. Lines break at spaces, and
+/// anywhere between the characters of scripts written without spaces, but never so that a line begins with
+/// closing punctuation (。、」』）！？ and the like) or ends with opening punctuation (「『（ and the like): the
+/// character before moves down with it. A text set to fit its box is laid out smaller, step by step, until it does;
+/// one set to balance its lines is wrapped as narrow as it can be without taking another line, so its lines come
+/// out about even and none ends with a lone word.
+/// </summary>
 public sealed class TextLayout
 {
     private PlacedGlyph[] m_Glyphs = new PlacedGlyph[32];
@@ -16,6 +23,9 @@ public sealed class TextLayout
     private float m_Spacing;
     private bool m_Rich;
     private HorizontalWrapMode m_Wrap;
+    private bool m_BestFit;
+    private int m_MinSize;
+    private bool m_Balance;
     private readonly StringBuilder m_Plain = new();
     private string? m_PlainText = "";
 
@@ -35,34 +45,91 @@ public sealed class TextLayout
     public string PlainText => m_PlainText ??= m_SourceText != null && m_Plain.Equals(m_SourceText.AsSpan()) ? m_SourceText : m_Plain.ToString();
     public int BuildCount { get; private set; }
 
+    /// <summary>The font size the text was laid out at: its own, or smaller when it had to shrink to fit its box.</summary>
+    public int FontSize { get; private set; }
+
     internal void EnsureBuilt(string text, int version, int size, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap,
-        float width, float height, IFontMetrics metrics)
+        float width, float height, IFontMetrics metrics, bool bestFit = false, int minSize = 1, bool balance = false)
     {
         if (version == m_SourceVersion && ReferenceEquals(text, m_SourceText) && width == m_W && height == m_H && metrics == m_Metrics
-            && size == m_Size && align == m_Align && spacing == m_Spacing && rich == m_Rich && wrap == m_Wrap)
+            && size == m_Size && align == m_Align && spacing == m_Spacing && rich == m_Rich && wrap == m_Wrap
+            && bestFit == m_BestFit && minSize == m_MinSize && balance == m_Balance)
             return;
         m_SourceVersion = version; m_SourceText = text; m_W = width; m_H = height; m_Metrics = metrics;
-        m_Size = size; m_Align = align; m_Spacing = spacing; m_Rich = rich; m_Wrap = wrap;
-        Build(text, size, align, spacing, rich, wrap, width, height, metrics);
+        m_Size = size; m_Align = align; m_Spacing = spacing; m_Rich = rich; m_Wrap = wrap; m_BestFit = bestFit; m_MinSize = minSize; m_Balance = balance;
+        int at = size;
+        Build(text, at, size, align, spacing, rich, wrap, width, height, metrics);
+        if (bestFit && height > 0f)
+        {
+            int least = Math.Clamp(minSize, 1, size);
+            // Smaller by a sixteenth at a time (at least one unit), markup sizes with it, until the text fits.
+            while (at > least && !Fits(wrap, width, height))
+            {
+                at = Math.Max(least, at - Math.Max(1, at / 16));
+                Build(text, at, size, align, spacing, rich, wrap, width, height, metrics);
+            }
+        }
+        if (balance && wrap == HorizontalWrapMode.Wrap && width > 0f) Balance(text, at, size, align, spacing, rich, wrap, width, height, metrics);
+        FontSize = at;
         BuildCount++;
     }
 
+    /// <summary>
+    /// Lays the text out again at the least width that still gives it as many lines, then places that block in
+    /// the full width as the alignment says. A text that did not wrap is left as it is.
+    /// </summary>
+    private void Balance(string text, int at, int size, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap,
+        float width, float height, IFontMetrics metrics)
+    {
+        int lines = m_BLines;
+        if (lines <= 1 || lines == CountBreaks(text) + 1) return;
+        float lo = width * 0.4f, hi = width;
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            Build(text, at, size, align, spacing, rich, wrap, mid, height, metrics);
+            if (m_BLines > lines) lo = mid;
+            else hi = mid;
+        }
+        Build(text, at, size, align, spacing, rich, wrap, hi, height, metrics);
+        float shift = align switch
+        {
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (width - hi) * 0.5f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => width - hi,
+            _ => 0f,
+        };
+        for (int k = 0; k < m_Count; k++) m_Glyphs[k].X += shift;
+    }
+
+    private static int CountBreaks(string text)
+    {
+        int n = 0;
+        foreach (char c in text) if (c == '\n') n++;
+        return n;
+    }
+
+    private bool Fits(HorizontalWrapMode wrap, float width, float height) =>
+        Height <= height + 0.5f && (wrap == HorizontalWrapMode.Wrap || width <= 0f || PreferredWidth <= width + 0.5f);
+
     // Build state, kept in fields so building allocates nothing beyond growing buffers.
     private IFontMetrics m_BM = null!;
-    private float m_BWidth, m_BSpacing, m_BY, m_BLineMax, m_BPenX, m_BSize;
+    private float m_BWidth, m_BSpacing, m_BY, m_BLineMax, m_BPenX, m_BSize, m_BScale;
     private TextAnchor m_BAlign;
     private bool m_BFirst;
+    private int m_BLines;
     private int m_BLastBreak;
 
-    private void Build(string text, int baseSize, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap, float width, float height, IFontMetrics metrics)
+    private void Build(string text, int baseSize, int ownSize, TextAnchor align, float spacing, bool rich, HorizontalWrapMode wrap, float width, float height, IFontMetrics metrics)
     {
+        // Sizes of the markup are the text's own; a text laid out smaller takes them down in proportion.
+        m_BScale = ownSize > 0 ? baseSize / (float)ownSize : 1f;
         m_Count = 0;
         m_Plain.Clear();
         m_SizeStack.Clear();
         m_ColorStack.Clear();
         m_Line.Clear();
         m_BM = metrics; m_BWidth = width; m_BSpacing = spacing; m_BAlign = align;
-        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1;
+        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1; m_BLines = 0;
         Color color = default;
         bool hasColor = false;
         float paragraphWidth = 0f, widestParagraph = 0f;
@@ -107,7 +174,7 @@ public sealed class TextLayout
             {
                 // Break at the last space or wide character; a word longer than the line breaks where it must.
                 int at = m_BLastBreak > 0 && !BreaksAnywhere(cp) ? m_BLastBreak : m_Line.Count;
-                FlushLine(at);
+                FlushLine(KeepPunctuation(at, cp));
             }
             if (m_BSize > m_BLineMax) m_BLineMax = m_BSize;
             m_Line.Add(new PlacedGlyph { Codepoint = cp, X = m_BPenX, Y = 0, Size = m_BSize, Color = color, HasColor = hasColor });
@@ -133,6 +200,7 @@ public sealed class TextLayout
     /// <summary>Emits the first <paramref name="upTo"/> pending glyphs as one line; the rest start the next line.</summary>
     private void FlushLine(int upTo)
     {
+        m_BLines++;
         var metrics = m_BM;
         if (m_BFirst) { m_BY += m_BLineMax * 0.95f; m_BFirst = false; }
         else m_BY += metrics.LineHeight(m_BLineMax) * m_BSpacing;
@@ -176,6 +244,65 @@ public sealed class TextLayout
     }
 
     /// <summary>
+    /// Moves a break back to the break before it while the line after would begin with closing punctuation or the
+    /// line before would end with opening punctuation (<paramref name="next"/> is the glyph that did not fit, which
+    /// follows the pending ones). Where no break before it is allowed, the break stays where it was.
+    /// </summary>
+    private int KeepPunctuation(int at, int next)
+    {
+        for (int p = at; p > 0; p = PreviousBreak(p))
+        {
+            if (!IsClosing(FirstAfter(p, next)) && !IsOpening(LastBefore(p))) return p;
+        }
+        return at;
+    }
+
+    /// <summary>The glyph that would begin the next line after a break at <paramref name="p"/> (its spaces are dropped).</summary>
+    private int FirstAfter(int p, int next)
+    {
+        while (p < m_Line.Count && m_Line[p].Codepoint == ' ') p++;
+        return p < m_Line.Count ? m_Line[p].Codepoint : next;
+    }
+
+    /// <summary>The last glyph of the line a break at <paramref name="p"/> would end (trailing spaces not counted).</summary>
+    private int LastBefore(int p)
+    {
+        while (p > 0 && m_Line[p - 1].Codepoint == ' ') p--;
+        return p > 0 ? m_Line[p - 1].Codepoint : ' ';
+    }
+
+    /// <summary>The nearest place before <paramref name="p"/> where a line may break, or 0 when there is none.</summary>
+    private int PreviousBreak(int p)
+    {
+        for (int q = p - 1; q > 0; q--)
+        {
+            int before = m_Line[q - 1].Codepoint, after = m_Line[q].Codepoint;
+            if (before == ' ' || BreaksAnywhere(before) || BreaksAnywhere(after)) return q;
+        }
+        return 0;
+    }
+
+    /// <summary>Punctuation that closes: it stays at the end of the line it follows.</summary>
+    public static bool IsClosing(int cp) => cp switch
+    {
+        '、' or '。' or '，' or '．' or '：' or '；' or '？' or '！' or '）' or '］' or '｝' or '」' or '』' or '】' or '〕' or '〉' or '》'
+            or '〙' or '〗' or '〟' or '・' or '…' or '‥' or 'ー' or '々' or '〜' or '”' or '’' or '»' or ')' or ']' or '}' or '!' or '?' or ','
+            or '.' or ':' or ';' or '%' => true,
+        // Small kana.
+        'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ' or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ'
+            or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ' => true,
+        _ => false,
+    };
+
+    /// <summary>Punctuation that opens: it goes down with what it opens.</summary>
+    public static bool IsOpening(int cp) => cp switch
+    {
+        '（' or '［' or '｛' or '「' or '『' or '【' or '〔' or '〈' or '《' or '〘' or '〖' or '〝' or '“' or '‘' or '«' or '(' or '[' or '{'
+            or '¿' or '¡' => true,
+        _ => false,
+    };
+
+    /// <summary>
     /// Scripts written without spaces (Chinese, Japanese) may break between any two characters; Korean is wide
     /// too but puts spaces between words, so it breaks at those like Latin text.
     /// </summary>
@@ -198,7 +325,7 @@ public sealed class TextLayout
         {
             if (!float.TryParse(tag[5..].Trim('"'), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float s) || s <= 0) return false;
             m_SizeStack.Add(size);
-            size = s;
+            size = s * m_BScale;
             return true;
         }
         if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase))

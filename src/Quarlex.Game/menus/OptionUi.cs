@@ -20,6 +20,12 @@ public sealed class OptionUi : MyBehavier
 
     public GameObject? m_ContactUsRoot;
 
+    /// <summary>
+    /// The gear that opens the panel. It stands above the panel's dimmed screen, so a click on it closes the panel
+    /// again; the keyboard's focus leaves it while the panel is open, so the focus goes into the panel.
+    /// </summary>
+    public Button? m_Gear;
+
     /// <summary>A small sign of thanks shown for a moment after the rating button (optional).</summary>
     public GameObject? m_RateNote;
 
@@ -40,14 +46,23 @@ public sealed class OptionUi : MyBehavier
     {
         if (m_OptionPanelRoot == null || m_OptionPanelRoot.activeSelf) return;
         m_OptionPanelRoot.SetActive(true);
+        if (m_Gear != null) m_Gear.focusable = false;
         AndroidEscape.Push(m_Close ??= CloseButtonClick);
         ClickSound.ButtonClickPlay();
+    }
+
+    /// <summary>The gear: opens the options, or closes them when they are open.</summary>
+    public void OptionButtonToggle()
+    {
+        if (IsOptionPanelOpen) CloseButtonClick();
+        else OptionButtonClick();
     }
 
     public void CloseButtonClick()
     {
         if (m_OptionPanelRoot == null || !m_OptionPanelRoot.activeSelf) return;
         m_OptionPanelRoot.SetActive(false);
+        if (m_Gear != null) m_Gear.focusable = true;
         HideRateNote();
         ClickSound.ButtonClickPlay();
         AndroidEscape.Pop();

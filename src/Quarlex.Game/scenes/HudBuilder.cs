@@ -17,6 +17,8 @@ public static partial class HudBuilder
     public static readonly Vector2 ScoreResultPosition = new(0f, 250f);   // from the centre
     public const int ScoreFontSize = 140;
     public static readonly Color ScoreColor = Color.Hex("#3A4A63");
+    public static readonly Color ScoreOutlineColor = new(1f, 1f, 1f, 0.92f);
+    public static readonly Vector2 ScoreOutlineDistance = new(5f, 5f);
 
     // ---- best score and new-best badge, under and over the result score ----
     public static readonly Vector2 TopScorePosition = new(0f, 128f);
@@ -92,9 +94,14 @@ public static partial class HudBuilder
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.color = ScoreColor;
         text.raycastTarget = false;
+        // The score stands over the far end of the wall, dark on blue (or on the Matrix look's dark bricks) and on a
+        // rage's coloured glow: a light outline (drawn over the soft shadow) keeps every digit apart from what is behind.
         var shadow = textGo.AddComponent<Shadow>();
         shadow.effectColor = new Color(0f, 0f, 0f, 0.16f);
         shadow.effectDistance = new Vector2(0f, -7f);
+        var outline = textGo.AddComponent<Outline>();
+        outline.effectColor = ScoreOutlineColor;
+        outline.effectDistance = ScoreOutlineDistance;
 
         var show = root.AddComponent<ScoreShow>();
         show.m_Text = text;

@@ -50,10 +50,15 @@ public static partial class MenuScene
         public Text DataCaption { get; }
     }
 
-    private static PanelTexts BuildPanels(Transform canvas, GameObject optionUiHost)
+    private static PanelTexts BuildPanels(Transform canvas, GameObject optionUiHost, Button gear)
     {
         var optionUi = optionUiHost.GetComponent<OptionUi>()!;
         var options = Overlay("OptionPanel", canvas, OptionCardSize, out var optionCard);
+        // The gear moves to a layer of the menu's own shape right above the options' dimmed screen (and below the
+        // panels the options open), so it stays where it was, bright, while the options are up.
+        var gearLayer = Fitted("OptionGearLayer", canvas, LayoutMinWidth);
+        gear.transform.SetParent(gearLayer, worldPositionStays: false);
+        optionUi.m_Gear = gear;
         var language = Overlay("LanguagePanel", canvas, LanguageCardSize, out var languageCard);
         var contact = Overlay("ContactPanel", canvas, ContactCardSize, out var contactCard);
         optionUi.m_OptionPanelRoot = options;

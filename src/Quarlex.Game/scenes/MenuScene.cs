@@ -96,8 +96,8 @@ public static partial class MenuScene
         var layout = Fitted("Layout", canvas, LayoutMinWidth);
         BuildTitle(layout);
         var starter = BuildStartButtons(layout);
-        BuildTopBar(layout, starter, out var optionUiHost);
-        var texts = BuildPanels(canvas, optionUiHost);
+        BuildTopBar(layout, starter, out var optionUiHost, out var gear);
+        var texts = BuildPanels(canvas, optionUiHost, gear);
         var exitNotice = BuildExitMask(canvas);
 
         var languageSet = new GameObject("MenuLanguageSet").AddComponent<MenuLanguageSet>();
@@ -241,7 +241,7 @@ public static partial class MenuScene
         return starter;
     }
 
-    private static void BuildTopBar(Transform layout, MenuStartButton starter, out GameObject optionUiHost)
+    private static void BuildTopBar(Transform layout, MenuStartButton starter, out GameObject optionUiHost, out Button gear)
     {
         var topLeft = new Vector2(0f, 1f);
         var topRight = new Vector2(1f, 1f);
@@ -255,8 +255,10 @@ public static partial class MenuScene
 
         optionUiHost = new GameObject("OptionUi");
         var optionUi = optionUiHost.AddComponent<OptionUi>();
-        var option = Button("OptionButton", layout, ChipColor, topRight, OptionButtonPosition, TopButtonSize, optionUi.OptionButtonClick, MenuArt.Disc);
+        // The gear opens the options and, standing bright above their dimmed screen, closes them again.
+        var option = Button("OptionButton", layout, ChipColor, topRight, OptionButtonPosition, TopButtonSize, optionUi.OptionButtonToggle, MenuArt.Disc);
         Picture("GearIcon", option.transform, MenuArt.Gear, Ink, Centre, Vector2.Zero, new Vector2(58f, 58f));
+        gear = option;
 
         var teach = Button("TeachButton", layout, ChipColor, topRight, TeachButtonPosition, TopButtonSize, starter.ToTeach, MenuArt.Disc);
         Label("TeachMark", teach.transform, "?", 56, Ink, Centre, new Vector2(0f, 2f), TopButtonSize, bold: true);

@@ -17,6 +17,10 @@ public static partial class RoundEndSceneBuilder
     public static readonly Vector2 NoticeCardSize = new(480f, 460f);
     public static readonly Vector2 PauseCardSize = new(460f, 470f);
 
+    // The notice asking for a second back press, just below the offer's card (it moves with it).
+    public static readonly Vector2 GiveUpNoticePosition = new(0f, -ContinueCardSize.Y * 0.5f - 56f);
+    public static readonly Vector2 GiveUpNoticeSize = new(500f, 68f);
+
     // ------------------------------------------------------------------ continue offer
 
     private static ContinueCanvas BuildContinue(RectTransform panels)
@@ -74,8 +78,19 @@ public static partial class RoundEndSceneBuilder
         canvas.m_ADContinueButton = adButton;
         canvas.m_DeclineButton = decline;
         canvas.m_ContinueTitleText = title;
+        BuildGiveUpNotice(slide, canvas);
         holderGo.SetActive(true);
         return canvas;
+    }
+
+    private static void BuildGiveUpNotice(RectTransform slide, ContinueCanvas canvas)
+    {
+        var toast = Picture("GiveUpNotice", slide, MenuArt.Panel, Ink.WithAlpha(0.92f), Centre, GiveUpNoticePosition, GiveUpNoticeSize);
+        var label = Label("Text", toast.transform, "", 30, Color.white, Centre, Vector2.Zero, GiveUpNoticeSize - new Vector2(28f, 0f));
+        toast.gameObject.SetActive(false);
+        canvas.m_GiveUpNotice = toast.gameObject;
+        canvas.m_GiveUpNoticeText = label;
+        canvas.m_GiveUpNoticeWidth = GiveUpNoticeSize.X - 28f;
     }
 
     // ------------------------------------------------------------------ notices
@@ -145,7 +160,8 @@ public static partial class RoundEndSceneBuilder
     // ------------------------------------------------------------------ pause
 
     /// <summary>The pause panel (off); its object carries the <see cref="PauseMenu"/>.</summary>
-    private static GameObject BuildPauseMenu(RectTransform panels)
+    /// <summary>The pause panel of a round, also the tutorial's: one look wherever the game pauses.</summary>
+    public static GameObject BuildPauseMenu(RectTransform panels)
     {
         var root = DimLayer("PauseMenu", panels, Dim, out var fit);
         var menu = root.gameObject.AddComponent<PauseMenu>();

@@ -139,8 +139,7 @@ public static partial class RoundEndSceneBuilder
             DevLog.Warn("RoundEndSceneBuilder: no camera in the scene; a continue will not twist the screen");
             return;
         }
-        var hook = cam.GetComponent<RenderTextureX>() ?? cam.gameObject.AddComponent<RenderTextureX>();
-        hook.enabled = false;
+        if (cam.GetComponent<RenderTextureX>() == null) cam.gameObject.AddComponent<RenderTextureX>();
     }
 
     // ------------------------------------------------------------------ veil and result card
@@ -249,7 +248,8 @@ public static partial class RoundEndSceneBuilder
 
     // ------------------------------------------------------------------ pause button
 
-    private static GameObject BuildPauseButton(RectTransform canvas)
+    /// <summary>The pause chip at the top right (the tutorial's too), pausing whichever controller runs the scene.</summary>
+    public static GameObject BuildPauseButton(RectTransform canvas)
     {
         var button = Button("PauseButton", canvas, ChipColor, new Vector2(1f, 1f), PauseButtonPosition, PauseButtonSize, null, MenuArt.Disc);
         Picture("PauseIcon", button.transform, RoundEndArt.Pause, Ink, Centre, Vector2.Zero, new Vector2(40f, 40f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarlex.Engine;
 using Quarlex.Game.Effects;
+using Quarlex.Game.Menus;
 using Quarlex.Game.Shooting;
 
 namespace Quarlex.Game.Scenes;
@@ -18,6 +19,7 @@ public static class ShootingSceneBuilder
         BuildGun();
         BuildBulletPool().m_PrewarmCubes = ShootingSceneData.PrewarmCubes;
         BuildInput(canvas);
+        BuildKeyCaps(canvas);
         BuildRobot();
         BuildLaneHighlight(laneStrips);
     }
@@ -75,6 +77,26 @@ public static class ShootingSceneBuilder
         input.m_IntervalBottom = Marker("SwipeStepBottom", canvas, ShootingSceneData.StepMarkerBottom);
         input.m_IntervalTop = Marker("SwipeStepTop", canvas, ShootingSceneData.StepMarkerTop);
         return input;
+    }
+
+    /// <summary>The keys Q W E R on the muzzle pads, for the wait before the first shot.</summary>
+    public static LaneKeyCaps BuildKeyCaps(RectTransform canvas)
+    {
+        var caps = new GameObject("LaneKeyCaps").AddComponent<LaneKeyCaps>();
+        caps.m_Caps = new RectTransform?[ShootingSceneData.LaneCount];
+        caps.m_At = new Vector3[ShootingSceneData.LaneCount];
+        for (int lane = 0; lane < ShootingSceneData.LaneCount; lane++)
+        {
+            var cap = MenuWidgets.Picture("KeyCap" + lane, canvas, MenuArt.Panel, ShootingSceneData.KeyCapColor, MenuWidgets.Centre, Vector2.Zero,
+                ShootingSceneData.KeyCapSize);
+            var letter = MenuWidgets.Label("Key", cap.transform, ShootingSceneData.LaneKeyNames[lane], ShootingSceneData.KeyCapFontSize,
+                MenuScene.Ink, MenuWidgets.Centre, new Vector2(0f, 1f), ShootingSceneData.KeyCapSize, bold: true);
+            letter.horizontalOverflow = HorizontalWrapMode.Overflow;
+            caps.m_Caps[lane] = cap.rectTransform;
+            var muzzle = ShootingSceneData.MuzzlePosition(lane);
+            caps.m_At[lane] = new Vector3(muzzle.X, ShootingSceneData.PadY, muzzle.Z);
+        }
+        return caps;
     }
 
     private static RectTransform Marker(string name, RectTransform canvas, Vector2 at)

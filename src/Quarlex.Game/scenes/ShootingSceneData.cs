@@ -29,6 +29,14 @@ public static class ShootingSceneData
     // never pile up however long a round lasts.
     public const float CubeLife = 3f;
 
+    /// <summary>The light sword's blade breathes once in this time, widening by this share of its width.</summary>
+    public const float BladePulseSeconds = 0.35f;
+    public const float BladePulseDepth = 0.25f;
+
+    /// <summary>The trails' strips narrowed to a little less than a lane: the hammer's 0.52 wide to 0.16, the shield's 0.128 kept.</summary>
+    public const float HammerStripWidthScale = 0.3f;
+    public const float ShieldStripWidthScale = 1f;
+
     // Cubes alive at once are the throw rate times their life: the automatic player throws about four a second
     // (twelve alive), a quick thumb about six (eighteen). The pool starts the round with this many spares.
     public const int PrewarmCubes = 20;
@@ -43,6 +51,12 @@ public static class ShootingSceneData
     public const float SwipeStepReferenceUnits = 48f;
     public static readonly Vector2 StepMarkerBottom = new(0f, -300f);
     public static Vector2 StepMarkerTop => StepMarkerBottom + new Vector2(0f, SwipeStepReferenceUnits);
+
+    // The lane keys on the muzzle pads before the first shot: small light caps with the letter in the menu's ink.
+    public static readonly string[] LaneKeyNames = { "Q", "W", "E", "R" };
+    public static readonly Vector2 KeyCapSize = new(40f, 40f);
+    public const int KeyCapFontSize = 24;
+    public static readonly Quarlex.Engine.Color KeyCapColor = new(1f, 1f, 1f, 0.88f);
 
     // Lane strips rest at a faint 0.2 and light to 1.0 for the lane just thrown in, fading back in 1.6 s.
     public const float LaneNormalAlpha = 0.2f;

@@ -33,6 +33,7 @@ public static class TeachScene
         ShootingSceneBuilder.BuildGun();
         ShootingSceneBuilder.BuildBulletPool();
         ShootingSceneBuilder.BuildLaneHighlight(field.LaneStrips);
+        ShootingSceneBuilder.BuildKeyCaps(canvas);
         TutorialSceneBuilder.BuildTeach(canvas, field.Process);
     }
 }

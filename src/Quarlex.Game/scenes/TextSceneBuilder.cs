@@ -14,6 +14,7 @@ public static class TextSceneBuilder
     public static readonly Vector2 BulletPanelTextPosition = new(0f, 120f);
     public static readonly Vector2 GameTextSize = new(600f, 80f);
     public const int GameTextFontSize = 40;
+    public const int GameTextMinFontSize = 24;
     public const float GameTextLayoutWidth = 600f;
     public static readonly Color GameTextColor = Color.Hex("#3A4A63");
     public static readonly Color GameTextOutline = new(1f, 1f, 1f, 0.8f);
@@ -43,6 +44,8 @@ public static class TextSceneBuilder
         go.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), GameTextPosition, GameTextSize);
         var text = go.AddComponent<Text>();
         text.fontSize = GameTextFontSize;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = GameTextMinFontSize;
         text.color = GameTextColor;
         text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;

@@ -22,6 +22,7 @@ public static partial class TutorialSceneBuilder
     public const float RuleRowHeight = 124f;
     public const float RuleTextWidth = 450f;
     public const int RuleFontSize = 25;
+    public const int RuleMinFontSize = 17;
     public static readonly Vector2 RuleIconSize = new(58f, 58f);
 
     /// <summary>Pictures of the rows in panel order: green, red, black and purple brick, combo, energy.</summary>
@@ -62,6 +63,8 @@ public static partial class TutorialSceneBuilder
             var text = Label("Text", row, "", RuleFontSize, Ink, new Vector2(1f, 0.5f), new Vector2(-RuleTextWidth * 0.5f, 0f),
                 new Vector2(RuleTextWidth, RuleRowHeight), TextAnchor.MiddleLeft);
             text.lineSpacing = 1.05f;
+            text.resizeTextForBestFit = true;
+            text.resizeTextMinSize = RuleMinFontSize;
             rules.m_TextArray[i] = text;
         }
 

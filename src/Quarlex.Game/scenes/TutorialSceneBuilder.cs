@@ -4,7 +4,6 @@ using Quarlex.Game.Audio;
 using Quarlex.Game.Effects;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Menus;
-using Quarlex.Game.Shop;
 using Quarlex.Game.Shooting;
 using Quarlex.Game.Tutorial;
 using static Quarlex.Game.Menus.MenuWidgets;
@@ -25,27 +24,29 @@ public static partial class TutorialSceneBuilder
     public const float FingerY = 40f;
     public static readonly Vector2 HandSize = new(116f, 145f);
     public const float SwipeLength = 250f;
+    public const float SwipeArrowGap = 70f;   // the arrow above an upright stroke's end, at the wall's front
 
-    // ---- the hint line, in the lower third, above the energy bar ----
-    public static readonly Vector2 HintPosition = new(0f, -262f);
-    public static readonly Vector2 HintSize = new(630f, 150f);
+    // ---- the hint line, in the lower third, between the red line and the level badge above the energy bar; a
+    // longer hint in another language takes a smaller size rather than leave its box ----
+    public static readonly Vector2 HintPosition = new(0f, -232f);
+    public static readonly Vector2 HintSize = new(630f, 128f);
     public const int HintFontSize = 33;
+    public const int HintMinFontSize = 20;
 
     // ---- the buttons live in the top fifth, where touches never count as lane input ----
     public static readonly Vector2 ChipSize = new(88f, 88f);
-    // The pause button where the play scene has it (top right); the lesson arrows at the top left.
-    public static readonly Vector2 PausePosition = RoundEndSceneBuilder.PauseButtonPosition;
+    // The pause button is the play scene's (top right); the lesson arrows at the top left.
     public static readonly Vector2 PreLessonPosition = new(64f, -64f);      // from the top left
     public static readonly Vector2 NextLessonPosition = new(166f, -64f);
 
-    // ---- the magnifier: a bright frame around the energy bar in the energy lesson ----
-    public static readonly Vector2 MagnifierPosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
-    public static readonly Vector2 MagnifierSize = new(560f, 70f);
-    public static readonly Color MagnifierColor = Color.Hex("#FFB02E");
+    // ---- the magnifier of the energy lesson: the energy bar shown larger, in a bright frame ----
+    public static readonly Vector2 MagnifierSourcePosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
+    public static readonly Vector2 MagnifierSourceSize = new(520f, 48f);
 
-    // ---- the pause panel ----
-    public static readonly Vector2 PauseCardSize = new(440f, 250f);
-    public static readonly Vector2 PauseButtonSize = new(150f, 150f);
+    /// <summary>Above the hint line, over the field: the bar a little wider and twice as tall, its marker easy to see.</summary>
+    public static readonly Vector2 MagnifierPosition = new(0f, -112f);
+    public static readonly Vector2 MagnifierSize = new(600f, 96f);
+    public static readonly Color MagnifierColor = Color.Hex("#FFB02E");
 
     public static readonly Color Ink = MenuScene.Ink;
     public static readonly Color ChipColor = MenuScene.ChipColor;
@@ -84,6 +85,13 @@ public static partial class TutorialSceneBuilder
         fit.m_Fingers = new RectTransform?[2 * YourFinger.LANE_COUNT];
         fit.m_Lanes = new int[2 * YourFinger.LANE_COUNT];
         fit.m_Margin = HandSize.X * 0.45f;
+        // The lanes as the field draws them: their centre lines on the ground, seen between the muzzles and the wall.
+        fit.m_LaneWorldX = new float[YourFinger.LANE_COUNT];
+        for (int lane = 0; lane < YourFinger.LANE_COUNT; lane++) fit.m_LaneWorldX[lane] = GameSceneData.LaneX(lane);
+        fit.m_GroundY = GameSceneData.GroundY;
+        fit.m_NearZ = GameSceneData.MuzzleZ;
+        fit.m_FarZ = GameSceneData.DeathLineZ + 2.5f;
+        fit.m_ArrowGap = SwipeArrowGap;
         for (int lane = 0; lane < YourFinger.LANE_COUNT; lane++)
         {
             float x = LaneX(lane);
@@ -133,6 +141,7 @@ public static partial class TutorialSceneBuilder
         motion.m_Trail = trail;
         motion.m_Arrow = arrowRect;
         motion.m_SwipeLength = SwipeLength;
+        motion.m_ArrowGap = SwipeArrowGap;
         motion.m_RippleColor = Accent;
         motion.m_TrailColor = Accent;
         return go;
@@ -145,6 +154,9 @@ public static partial class TutorialSceneBuilder
         // On a window narrower than the reference the line shrinks with its layer instead of running off the edges.
         var layer = Fitted("TeachTextLayer", canvas, Canvas.ReferenceWidth);
         var text = Label("TeachText", layer, "", HintFontSize, Ink, Centre, HintPosition, HintSize);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = HintMinFontSize;
+        text.balanceLines = true;
         text.SetAlpha(0f);
         var outline = text.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(1f, 1f, 1f, 0.85f);
@@ -171,9 +183,17 @@ public static partial class TutorialSceneBuilder
 
     public static TeachLessonChange BuildLessonSwitcher(RectTransform canvas)
     {
-        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, MagnifierColor, Centre, MagnifierPosition, MagnifierSize);
+        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, MagnifierColor, Centre, MagnifierPosition, MagnifierSize + new Vector2(12f, 12f));
         magnifier.enabled = false;
         var magier = magnifier.gameObject.AddComponent<MagierManager>();
+        var lens = new Material(MagnifierShader.Shader, "Magnifier");
+        magier.m_Material = lens;
+        var measure = magnifier.gameObject.AddComponent<MaginfierTexturePorvide>();
+        measure.m_Material = lens;
+        measure.m_Source_LT = Rect("MagnifierSourceTopLeft", canvas, Centre, MagnifierSourcePosition + Corner(MagnifierSourceSize, -1f, 1f), Vector2.Zero);
+        measure.m_Source_RB = Rect("MagnifierSourceBottomRight", canvas, Centre, MagnifierSourcePosition + Corner(MagnifierSourceSize, 1f, -1f), Vector2.Zero);
+        measure.m_Target_LT = Rect("MagnifierTargetTopLeft", canvas, Centre, MagnifierPosition + Corner(MagnifierSize, -1f, 1f), Vector2.Zero);
+        measure.m_Target_RB = Rect("MagnifierTargetBottomRight", canvas, Centre, MagnifierPosition + Corner(MagnifierSize, 1f, -1f), Vector2.Zero);
         var glow = magnifier.gameObject.AddComponent<Animator>();
         var frame = magnifier.rectTransform;
         glow.AddState("Glow", 1f, t =>
@@ -196,34 +216,16 @@ public static partial class TutorialSceneBuilder
         return switcher;
     }
 
+    private static Vector2 Corner(Vector2 size, float x, float y) => new(size.X * 0.5f * x, size.Y * 0.5f * y);
+
     // ------------------------------------------------------------------ pause
 
-    /// <summary>The pause button (top left) and the pause panel, both handed to the controller.</summary>
+    /// <summary>The pause button (top right) and the pause panel, both handed to the controller.</summary>
     public static void BuildPauseControls(RectTransform canvas, GameProcess process)
     {
-        var pause = Chip("PauseButton", canvas, new Vector2(1f, 1f), PausePosition, () =>
-        {
-            ClickSound.ButtonClickPlay();
-            process.GamePause();
-        }, RoundEndArt.Pause, Ink);
-        process.m_PauseButton = pause.gameObject;
-
-        var panel = Stretch("PauseMenu", canvas);
-        var dim = panel.gameObject.AddComponent<Image>();
-        dim.color = Dim;
-        dim.raycastTarget = true;
-        var menu = panel.gameObject.AddComponent<PauseMenu>();
-        var card = Picture("Card", Fitted("Layout", panel, PauseCardSize.X + 40f), MenuArt.Panel, ChipColor, Centre, Vector2.Zero, PauseCardSize).rectTransform;
-        // The menu's own operations play the click.
-        var resume = Button("Resume", card, Accent, Centre, new Vector2(-100f, 0f), PauseButtonSize, menu.Resume, MenuArt.Disc);
-        resume.focusFirst = true;
-        Picture("Icon", resume.transform, MenuArt.Play, Color.white, Centre, new Vector2(6f, 0f), new Vector2(70f, 70f));
-        var toMenu = Button("ToMenu", card, Color.Hex("#E3E9F2"), Centre, new Vector2(100f, 0f), PauseButtonSize, menu.ToMenu, MenuArt.Disc);
-        Picture("Icon", toMenu.transform, TutorialArt.Home, Ink, Centre, Vector2.Zero, new Vector2(74f, 74f));
-        var pop = panel.gameObject.AddComponent<PanelPop>();
-        pop.m_Card = card;
-        panel.gameObject.SetActive(false);
-        process.m_PauseMenu = panel.gameObject;
+        // The round's own button and panel, so the tutorial pauses with the same look.
+        process.m_PauseButton = RoundEndSceneBuilder.BuildPauseButton(canvas);
+        process.m_PauseMenu = RoundEndSceneBuilder.BuildPauseMenu(canvas);
     }
 
     /// <summary>A round white chip with a tinted icon, calling <paramref name="onClick"/>.</summary>

@@ -195,6 +195,8 @@ internal sealed class SponsoredBreak : Behaviour
         card.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 460));
         card.AddComponent<Image>().color = Card;
         m_Message = Label(card.transform, "Message", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 400), 34, Color.white);
+        // Even lines: the thank-you wraps into two halves instead of leaving its last word alone.
+        m_Message.balanceLines = true;
 
         var bar = GameObject.CreateUI("ProgressBar", layout);
         bar.rectTransform!.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(520, 16));

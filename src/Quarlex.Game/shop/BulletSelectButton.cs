@@ -111,12 +111,17 @@ public sealed class BulletSelectButton : MyBehavier
         {
             s_CurntPosRatio = Mathf.MoveTowards(s_CurntPosRatio, s_TargetPosRatio, SlideRate * Time.deltaTime);
             SetImages(true);
-            bool result = GameProcess.Ins is { GameState: 8 } && m_ResultShowPosition != null && m_ResultHidePosition != null;
-            var show = result ? m_ResultShowPosition : m_ShowPosition;
-            var hide = result ? m_ResultHidePosition : m_HidePosition;
-            if (show != null && hide != null) m_Transform.position = System.Numerics.Vector3.Lerp(show.position, hide.position, s_CurntPosRatio);
         }
         else if (s_CurntPosRatio >= 1f) SetImages(false);
+        // Placed every frame, at rest too, so the button stays on its markers when they move (a new window size).
+        bool result = GameProcess.Ins is { GameState: 8 } && m_ResultShowPosition != null && m_ResultHidePosition != null;
+        var show = result ? m_ResultShowPosition : m_ShowPosition;
+        var hide = result ? m_ResultHidePosition : m_HidePosition;
+        if (show != null && hide != null)
+        {
+            var at = System.Numerics.Vector3.Lerp(show.position, hide.position, s_CurntPosRatio);
+            if (m_Transform.position != at) m_Transform.position = at;
+        }
         if (m_TheNew != null && m_TheNew.activeSelf != HasNewBullet) m_TheNew.SetActive(HasNewBullet);
     }
 

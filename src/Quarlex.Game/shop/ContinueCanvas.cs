@@ -14,13 +14,18 @@ namespace Quarlex.Game.Shop;
 /// <summary>
 /// The continue offer shown after the first life is lost: continue by watching a rewarded advertisement or by
 /// paying coins, or decline. The card slides up over a light dimming of the field; declining slides it away and
-/// the round ends, a granted continue takes it off at once. While it is open the back key declines it.
+/// the round ends, a granted continue takes it off at once. While it is open the back key declines it, on the second
+/// press: the first only asks for another within <see cref="GiveUpNoticeTime"/> seconds, since a player who presses
+/// Escape to pause just as the wall lands would otherwise throw the continue away.
 /// </summary>
 public sealed class ContinueCanvas : MyBehavier
 {
     public const float SlideRate = 4f;
     public const float MaxDim = 0.3f;
     public const string AdCallBackFlag = "continue";
+
+    /// <summary>How long the notice asking for a second back press stays, in seconds of game time.</summary>
+    public const float GiveUpNoticeTime = 3f;
 
     public static ContinueCanvas? Ins;
 
@@ -40,9 +45,14 @@ public sealed class ContinueCanvas : MyBehavier
     public Button? m_DeclineButton;
     public Text? m_ContinueTitleText;
 
+    /// <summary>The notice "press again to give up", and its label.</summary>
+    public GameObject? m_GiveUpNotice;
+    public Text? m_GiveUpNoticeText;
+    public float m_GiveUpNoticeWidth = 440f;
+
     private bool m_IsOpen;
     private CanvasGroup? m_Group;
-    private Action? m_Close;
+    private Action? m_Back;
     // Made once and kept, so showing the offer again makes no new delegates.
     private Action? m_AdCompletion;
     private VoidDelegate? m_CoinCompletion;
@@ -86,7 +96,8 @@ public sealed class ContinueCanvas : MyBehavier
             m_CoinContinueText.rectTransform.localPosition = new Vector3(x, p.Y, p.Z);
         }
 
-        if (!m_IsOpen) AndroidEscape.Push(m_Close ??= CloseButtonClick);
+        if (!m_IsOpen) AndroidEscape.Push(m_Back ??= BackKey);
+        HideGiveUpNotice();
         m_IsOpen = true;
         SetTouchable(true);
         LogEventManager.ShowRebronPanel();
@@ -99,6 +110,7 @@ public sealed class ContinueCanvas : MyBehavier
         m_IsOpen = false;
         s_RatioTarget = 0f;
         SetTouchable(false);
+        HideGiveUpNotice();
         AndroidEscape.Pop();
     }
 
@@ -108,13 +120,45 @@ public sealed class ContinueCanvas : MyBehavier
         s_MainRatio = 0f;
         s_RatioTarget = 0f;
         Sleep();
+        HideGiveUpNotice();
         if (!m_IsOpen) return;
         m_IsOpen = false;
         SetTouchable(false);
         AndroidEscape.Pop();
     }
 
-    /// <summary>The decline button and the back key.</summary>
+    /// <summary>The back key: the first press shows the notice, a second one while it shows declines.</summary>
+    public void BackKey()
+    {
+        if (!m_IsOpen) return;
+        if (IsGiveUpNoticeShown)
+        {
+            CloseButtonClick();
+            return;
+        }
+        if (m_GiveUpNoticeText != null)
+        {
+            m_GiveUpNoticeText.text = TextCenter.Text(ContinueTexts.GiveUpNotice);
+            TextFit.ToWidth(m_GiveUpNoticeText, m_GiveUpNoticeWidth, 20);
+        }
+        m_GiveUpNotice?.SetActive(true);
+        m_GiveUpNoticeUp = true;
+        CancelInvoke(nameof(HideGiveUpNotice));
+        Invoke(nameof(HideGiveUpNotice), GiveUpNoticeTime);
+    }
+
+    public bool IsGiveUpNoticeShown => m_GiveUpNoticeUp;
+
+    private bool m_GiveUpNoticeUp;
+
+    public void HideGiveUpNotice()
+    {
+        CancelInvoke(nameof(HideGiveUpNotice));
+        m_GiveUpNoticeUp = false;
+        if (m_GiveUpNotice != null && m_GiveUpNotice.activeSelf) m_GiveUpNotice.SetActive(false);
+    }
+
+    /// <summary>The decline button, and the back key pressed twice.</summary>
     public void CloseButtonClick()
     {
         if (!m_IsOpen) return;

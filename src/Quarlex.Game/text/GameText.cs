@@ -6,7 +6,9 @@ namespace Quarlex.Game.Localisation;
 
 /// <summary>
 /// The game scene's message line: fades in when shown and out when hidden. While hidden its text, outline and
-/// shadow are off and it waits at its starting place.
+/// shadow are off and it waits at its starting place. That place is kept as the line's layout (its anchored
+/// position), not as a point on the screen, so the line stays where the layout puts it after the window is resized;
+/// for the same reason the skin panel's place is followed every frame while the line stands there.
 /// </summary>
 public sealed class GameText : MyBehavier
 {
@@ -18,8 +20,6 @@ public sealed class GameText : MyBehavier
     /// <summary>Alpha units per second.</summary>
     public const float ALPHA_SPEED = 5.0f;
 
-    public const string BulletPanelText = "Purchse a new bullet set";
-
     public static GameText? Ins;
 
     /// <summary>Where the line stands while the skin panel is open.</summary>
@@ -28,7 +28,10 @@ public sealed class GameText : MyBehavier
     private int s_State = StateHidden;
     private float s_Ratio;
     private float s_TargetRatio;
-    private Vector3 m_StartPosition;
+    private Vector2 m_StartAnchored;
+    private Vector3 m_StartLocal;
+    private bool m_AtPanelPlace;
+    private bool m_StartKnown;
     private bool m_PartsEnabled = true;
 
     public int State => s_State;
@@ -47,7 +50,9 @@ public sealed class GameText : MyBehavier
     // is kept, so a message asked for while the scene is built still fades in.
     protected override void Start()
     {
-        m_StartPosition = m_Transform.position;
+        if (m_RectTransform is { } rt) m_StartAnchored = rt.anchoredPosition;
+        else m_StartLocal = m_Transform.localPosition;
+        m_StartKnown = true;
         m_Text?.SetAlpha(s_Ratio);
         ApplyState();
     }
@@ -73,8 +78,9 @@ public sealed class GameText : MyBehavier
 
     public void BulletPanelTextShow()
     {
-        if (m_BulletPanelTextPosition != null) m_Transform.position = m_BulletPanelTextPosition.position;
-        Show(BulletPanelText);
+        m_AtPanelPlace = m_BulletPanelTextPosition != null;
+        FollowPanelPlace();
+        Show(TextCenter.Text(MessageTexts.BulletPanel));
     }
 
     public void BulletPanelTextHide() => Hide();
@@ -97,11 +103,30 @@ public sealed class GameText : MyBehavier
     private void ApplyState()
     {
         bool on = s_State != StateHidden;
-        if (!on && m_Transform.position != m_StartPosition) m_Transform.position = m_StartPosition;
+        if (on) FollowPanelPlace();
+        else ReturnToStart();
         if (on == m_PartsEnabled) return;
         m_PartsEnabled = on;
         if (m_Text != null) m_Text.enabled = on;
         if (m_Outline != null) m_Outline.enabled = on;
         if (m_Shadow != null) m_Shadow.enabled = on;
+    }
+
+    private void FollowPanelPlace()
+    {
+        if (!m_AtPanelPlace || m_BulletPanelTextPosition == null) return;
+        var at = m_BulletPanelTextPosition.position;
+        if (m_Transform.position != at) m_Transform.position = at;
+    }
+
+    private void ReturnToStart()
+    {
+        m_AtPanelPlace = false;
+        if (!m_StartKnown) return;
+        if (m_RectTransform is { } rt)
+        {
+            if (rt.anchoredPosition != m_StartAnchored) rt.anchoredPosition = m_StartAnchored;
+        }
+        else if (m_Transform.localPosition != m_StartLocal) m_Transform.localPosition = m_StartLocal;
     }
 }

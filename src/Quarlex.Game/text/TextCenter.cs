@@ -151,7 +151,7 @@ public sealed partial class TextCenter : MyBehavier
         GetANewToy = missing.Cell(TextRows.GetANewToy);
         for (int i = 0; i < TextRows.BulletNameCount; i++) s_Bullet[i] = missing.Cell(TextRows.FirstBullet + i);
         for (int i = 0; i < TextRows.PowerNameCount; i++) PowerName[i] = missing.Cell(TextRows.FirstPowerName + i);
-        Continue = missing.Cell(TextRows.Continue) + "?";
+        Continue = missing.Cell(TextRows.Continue) + TextLanguages.QuestionMark(column);
         RedBrick = Brick("red", missing, 0);
         GreenBrick = Brick("green", missing, 1);
         BlackBrick = Brick("black", missing, 2);

@@ -24,9 +24,10 @@ public static class TextCorpus
         for (int row = 0; row < TextRows.RowCount; row++) Add(TextRows.English(row), seen, sb);
         foreach (var name in TextLanguages.ShownName) Add(name, seen, sb);
         foreach (var name in TextLanguages.NativeName) Add(name, seen, sb);
-        Add(GameText.BulletPanelText, seen, sb);
         if (more != null) foreach (var text in more) Add(text, seen, sb);
-        // Composed texts add markup, "?" and ": " around the cells: all ASCII, already above.
+        // Composed texts add markup, "?" and ": " around the cells (all ASCII, already above), and the full-width
+        // question mark of Chinese and Japanese.
+        Add(TextLanguages.QuestionMark(2), seen, sb);
         return sb.ToString();
     }
 

@@ -36,8 +36,14 @@ public static class TextLanguages
     /// <summary>Each column's language in its own name, for the buttons of the language panel.</summary>
     public static readonly string[] NativeName =
     {
-        "", "English", "简体中文", "繁体中文", "日本語", "Français", "Deutsch", "Italiano", "한국어", "Português", "Русский", "Español",
+        "", "English", "简体中文", "繁體中文", "日本語", "Français", "Deutsch", "Italiano", "한국어", "Português", "Русский", "Español",
     };
+
+    /// <summary>
+    /// The question mark that follows a question in a column's language: Chinese and Japanese set it full width,
+    /// as the text before it; every other language takes the ASCII one.
+    /// </summary>
+    public static string QuestionMark(int column) => column is 2 or 3 or 4 ? "\uFF1F" : "?";
 
     /// <summary>The name the current-language button shows for a stored code.</summary>
     public static string NameOf(int code) => ShownName[ColumnOf(code)];

@@ -86,10 +86,10 @@ public static class TextRows
     private static string?[] BuildEnglish()
     {
         var e = new string?[RowCount];
-        e[Teach0] = "Touch the screen to shoot cubes.\nFill a hole to elimate an entire row.";
+        e[Teach0] = "Touch the screen to shoot cubes.\nFill a hole to eliminate an entire row.";
         e[Teach1] = "Swipe up to fill an entire column.";
         e[TeachOver] = "Good job!\nNow touch anywhere to start a game.";
-        e[Option] = "Option";
+        e[Option] = "Options";
         e[Sound] = "Sound";
         e[RateUs] = "Rate us!";
         e[Language] = "Language";
@@ -102,16 +102,16 @@ public static class TextRows
         e[FirstBrickName + 1] = "Green Brick";
         e[FirstBrickName + 2] = "Black Brick";
         e[FirstBrickName + 3] = "Purple Brick";
-        e[FirstBrickHelp + 0] = "Need to be filled twice to destroy.";
-        e[FirstBrickHelp + 1] = "Spawn a random effect after destroyed.";
-        e[FirstBrickHelp + 2] = "Destroy the front row will also destroy the back row.";
-        e[FirstBrickHelp + 3] = "Will leave a hole in its back row when destroyed.";
+        e[FirstBrickHelp + 0] = "Must be filled twice to be destroyed.";
+        e[FirstBrickHelp + 1] = "Sets off a random effect when destroyed.";
+        e[FirstBrickHelp + 2] = "Destroying the front row also destroys the row behind it.";
+        e[FirstBrickHelp + 3] = "Leaves a hole in the row behind it when destroyed.";
         e[ExCoin] = "Extra Coins";
         e[WatchAdFor] = "Watch Ad For";
-        e[Energy] = "Energy bar charges as you destroy more bricks. It uses the energy to destroy cubes whenever you misses a shot.";
-        e[Combo8Help] = ": Every 8 combo will give you 1 energy.";
+        e[Energy] = "Energy bar charges as you destroy more bricks. It uses the energy to destroy cubes whenever you miss a shot.";
+        e[Combo8Help] = ": Every 8-hit combo gives you 1 energy.";
         e[Combo8Title] = "Combo 8";
-        e[FreeGiftLeftTime] = "Free gift in %s hour %s minute";
+        e[FreeGiftLeftTime] = "Free gift in %s h %s min";
         e[FreeGift] = "Free gift!";
         e[OpenGift] = "Open";
         e[ProMode] = "PRO MODE";

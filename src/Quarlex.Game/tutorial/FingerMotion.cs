@@ -49,6 +49,9 @@ public sealed class FingerMotion : MyBehavier
     /// <summary>The fingertip is on the screen (pressing) now.</summary>
     public bool IsPressing { get; private set; }
 
+    /// <summary>How opaque the hand is now (it fades in when shown; a swipe fades out at the end of each stroke).</summary>
+    public float Opacity { get; private set; }
+
     protected override void OnEnable()
     {
         m_Time = 0f;
@@ -133,6 +136,7 @@ public sealed class FingerMotion : MyBehavier
     private void Place(Vector2 tip, float lift, float alpha)
     {
         Tip = tip;
+        Opacity = alpha;
         // Hovering, the hand is a little larger and its shadow falls further away.
         float scale = 0.92f + 0.12f * lift;
         var at = tip + new Vector2(0f, m_Lift * lift);

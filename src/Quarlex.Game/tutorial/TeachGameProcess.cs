@@ -3,7 +3,6 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
 using Quarlex.Game.Flow;
-using Quarlex.Game.Localisation;
 using Quarlex.Game.Shooting;
 
 namespace Quarlex.Game.Tutorial;
@@ -78,7 +77,7 @@ public sealed partial class TeachGameProcess : GameProcess
         if (s_IsFirstUpdate)
         {
             s_IsFirstUpdate = false;
-            TeachText.Ins?.Show(TextCenter.Teach0);
+            TeachText.Ins?.Show(TeachHints.ForLesson(1));
         }
         l_ProcessListener();
         if (IsGamming) s_GamingTime += Time.deltaTime;
@@ -131,17 +130,25 @@ public sealed partial class TeachGameProcess : GameProcess
 
     public void T3() => ChangeMode(3);
 
+    /// <summary>
+    /// Starts a lesson with its guidance, the same whether the tutorial moves on by itself or the player chose it
+    /// with the arrows: the lesson's hint, and its finger a moment later.
+    /// </summary>
+    public bool EnterLesson(int value)
+    {
+        if (!ChangeMode(value)) return false;
+        TeachText.Ins?.Show(TeachHints.ForLesson(value));
+        TeachInputCenter.Ins?.ShowFingerAfter(TeachInputCenter.TAP_FINGER_DELAY);
+        return true;
+    }
+
     /// <summary>Counts an input the gatekeeper accepted; the eighth one moves on to the swipe lesson.</summary>
     public void RightTouchInput()
     {
         int before = s_RightInputCount;
         s_RightInputCount++;
         if (Archive.Voice) m_CorrectSound?.Play();
-        if (before == TAP_LESSON_COUNT - 1)
-        {
-            ChangeMode(2);
-            TeachText.Ins?.Show(TextCenter.Teach1);
-        }
+        if (before == TAP_LESSON_COUNT - 1) EnterLesson(2);
     }
 
     /// <summary>The finger guide saw the last lesson finished: the next touch leaves the tutorial.</summary>

@@ -8,6 +8,10 @@ namespace Quarlex.Game.Tutorial;
 /// <summary>
 /// The tutorial's gatekeeper: only the gesture the lesson teaches, in the lane the finger points to, gets
 /// through. Accepted shots go through the gun root; every accepted input is counted by the controller.
+/// The lane it guides to is read off the wall: the gap of the first row that no cube already on its way will fill
+/// (in the energy lesson, where every throw misses, the front row's gap). So the finger points at the right lane
+/// however the lesson was entered, and follows the wall when a power strike clears rows. Only a wall without such
+/// a row falls back to the lesson's list of lanes.
 /// </summary>
 public sealed class TeachInputCenter : MyBehavier
 {
@@ -62,6 +66,9 @@ public sealed class TeachInputCenter : MyBehavier
 
     private static bool Locked => Process == null || Process.s_InChangeAnim;
 
+    /// <summary>Whether an input of the lesson would be taken now (the lessons open, not paused, the pause between inputs over).</summary>
+    public bool AcceptsInput => !Locked && m_TouchCountdown.IsCountdownOver && Process is { IsPause: false, s_InOverState: false };
+
     /// <summary>The controller changed the lesson: its first lane, and a short pause before the first input.</summary>
     public void ChangeMode(int mode)
     {
@@ -109,20 +116,61 @@ public sealed class TeachInputCenter : MyBehavier
     {
         NextTarget();
         YourFinger.Ins?.HideAll();
-        Invoke(nameof(ShowFinger), fingerDelay);
+        ShowFingerAfter(fingerDelay);
         Process?.RightTouchInput();
     }
 
     private void NextTarget()
     {
-        var feeder = TeachMonsterRoutineManager.TeachIns;
-        s_CurntKeyTouch = feeder != null ? feeder.NextTouchKey() : 0;
-        YourFinger.Ins?.SetTouchKey(s_CurntKeyTouch);
+        int lane = WallTarget();
+        if (lane < 0)
+        {
+            var feeder = TeachMonsterRoutineManager.TeachIns;
+            lane = feeder != null ? feeder.NextTouchKey() : 0;
+        }
+        s_CurntKeyTouch = lane;
+        YourFinger.Ins?.SetTouchKey(lane);
+    }
+
+    /// <summary>The gap of the row the lesson aims at now, or −1 when the wall has no such row in the grid.</summary>
+    public int WallTarget()
+    {
+        var map = MapData.Ins;
+        int claimed = s_CurntMode == 3 ? 0 : Bullet.InFlight.Count + PendingSwipeShots();
+        int row = map.CurntTop + claimed;
+        if (!map.IsInWindow(row)) return -1;
+        for (int x = 0; x < LANE_COUNT; x++)
+            if (map.GetCell(x, row) == BrickCode.GAP) return x;
+        return -1;
+    }
+
+    private int PendingSwipeShots()
+    {
+        int n = 0;
+        for (int lane = 0; lane < LANE_COUNT; lane++) n += Math.Max(0, m_SliderFireCount[lane]);
+        return n;
+    }
+
+    /// <summary>The wall moved under the guide (rows cleared by a strike): aim the finger at the gap that is there now.</summary>
+    private void ReAim()
+    {
+        if (Locked || s_CurntMode < 1) return;
+        int lane = WallTarget();
+        if (lane < 0 || lane == s_CurntKeyTouch) return;
+        s_CurntKeyTouch = lane;
+        YourFinger.Ins?.SetTouchKey(lane);
     }
 
     private static float Fire(int lane) => GunRoot.Ins != null ? GunRoot.Ins.GunFire(lane) : GunRoot.CLOSED;
 
     public void ShowFinger() => YourFinger.Ins?.Show();
+
+    /// <summary>Shows the finger again after a moment (a later call moves the moment).</summary>
+    public void ShowFingerAfter(float seconds)
+    {
+        CancelInvoke(nameof(ShowFinger));
+        Invoke(nameof(ShowFinger), seconds);
+    }
 
     public void GetPower() => PowerData.Ins?.SetPower(LESSON_ENERGY);
 
@@ -133,6 +181,7 @@ public sealed class TeachInputCenter : MyBehavier
             GetPower();
             s_HasSetMode3Count = true;
         }
+        ReAim();
         // Swipe shots leave one per lane every 0.03 s at most; the gun is closed while paused, so they wait.
         if (Process != null && Process.IsPause) return;
         for (int lane = 0; lane < LANE_COUNT; lane++)

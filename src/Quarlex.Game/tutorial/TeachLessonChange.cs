@@ -6,8 +6,9 @@ using Zun_TL;
 namespace Quarlex.Game.Tutorial;
 
 /// <summary>
-/// The lesson switcher: two arrows that step between the lessons (1 tap, 2 swipe, 3 energy). It keeps its own
-/// lesson number, so the tutorial moving on by itself from lesson 1 to 2 does not change it.
+/// The lesson switcher: two arrows that step between the lessons (1 tap, 2 swipe, 3 energy). Its lesson follows
+/// the tutorial's, also when the tutorial moves on by itself, so the arrows always step from the lesson running;
+/// a lesson chosen with them starts with its hint and finger as one the tutorial moves on to.
 /// </summary>
 public sealed class TeachLessonChange : MyBehavier
 {
@@ -20,6 +21,14 @@ public sealed class TeachLessonChange : MyBehavier
     public MagierManager? m_Magier;
 
     protected override void Start() => ApplyLesson();
+
+    protected override void Update()
+    {
+        var process = TeachGameProcess.TeachIns;
+        if (process == null || process.CurntMode == s_CurntLesson) return;
+        s_CurntLesson = Math.Clamp(process.CurntMode, FIRST_LESSON, LAST_LESSON);
+        ApplyLesson();
+    }
 
     /// <summary>The right arrow: the next lesson, when the controller allows the change.</summary>
     public void NextLesson()
@@ -40,7 +49,7 @@ public sealed class TeachLessonChange : MyBehavier
     private void TryLesson(int lesson)
     {
         var process = TeachGameProcess.TeachIns;
-        if (process != null && process.ChangeMode(lesson)) s_CurntLesson = lesson;
+        if (process != null && process.EnterLesson(lesson)) s_CurntLesson = lesson;
         ApplyLesson();
     }
 

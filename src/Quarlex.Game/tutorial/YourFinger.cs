@@ -41,10 +41,16 @@ public sealed class YourFinger : MyBehavier
 
     public void SetTouchKey(int lane) => m_CurntTouchKey = lane;
 
-    /// <summary>Hides every finger; they come back after <see cref="Show"/>, when the lesson or the lane changes.</summary>
+    /// <summary>
+    /// Hides every finger; they come back after <see cref="Show"/>. What was last acted on is forgotten with them, so
+    /// the finger comes back also when the lesson and lane are the ones it showed before (a lesson left and
+    /// entered again), not only when they change.
+    /// </summary>
     public void HideAll()
     {
         s_IsShow = false;
+        m_LastMode = -1;
+        m_LastTouchKey = -1;
         SetAll(m_TouchFingerArray, false);
         SetAll(m_SlideFingerArray, false);
     }

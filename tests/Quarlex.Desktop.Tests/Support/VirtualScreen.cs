@@ -29,8 +29,9 @@ internal static class VirtualScreen
     public sealed record Result(int ExitCode, string Stdout, string Stderr, TimeSpan Elapsed);
 
     /// <summary>Runs `dotnet ASSEMBLY ARGS` under the virtual screen and waits for it (killed after the timeout).</summary>
-    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = 90) =>
-        RunCommand(Path.GetDirectoryName(assembly)!, new[] { "dotnet", assembly }.Concat(args), timeoutSeconds);
+    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = 90,
+        IReadOnlyDictionary<string, string>? environment = null) =>
+        RunCommand(Path.GetDirectoryName(assembly)!, new[] { "dotnet", assembly }.Concat(args), timeoutSeconds, environment);
 
     /// <summary>Runs a shell script under the virtual screen (to drive a window with xdotool while it runs).</summary>
     public static Result RunScript(string script, int timeoutSeconds = 90) =>
@@ -95,6 +96,30 @@ internal static class VirtualScreen
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.ToString(), stderr.ToString(), sw.Elapsed);
     }
+
+    /// <summary>
+    /// The head of a script that drives a window: starts <paramref name="command"/> in the background with its
+    /// standard output in <paramref name="outFile"/> (give the program --status, so it says what state it is in),
+    /// finds its window ($W, its process $P), and defines <c>wait_for PATTERN</c>, which returns once a line of that
+    /// output matches the extended regular expression, and fails when the program has ended or after four minutes.
+    /// A script acts on what the program says, never after a guessed delay.
+    /// </summary>
+    public static string Drive(string command, string outFile) => $$"""
+        OUT='{{outFile}}'
+        {{command}} > "$OUT" &
+        P=$!
+        wait_for() {
+          n=0
+          until grep -qE "$1" "$OUT"; do
+            n=$((n+1))
+            if [ $n -gt 4800 ] || ! kill -0 $P 2>/dev/null; then echo "gave up waiting for: $1" >&2; kill $P 2>/dev/null; exit 1; fi
+            sleep 0.05
+          done
+        }
+        W=$(xdotool search --sync --name '^Quarlex$' | head -1)
+        xdotool windowfocus $W
+
+        """;
 
     /// <summary>The program's build output (it is copied next to this test assembly).</summary>
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Quarlex.dll");

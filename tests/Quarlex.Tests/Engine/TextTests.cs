@@ -154,6 +154,64 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData("ありがとう。", 100f, "ありがと|う。")]                    // the full stop takes the character before it down
+    [InlineData("あいうえ」。お", 100f, "あいう|え」。お")]                // two closing marks in a row
+    [InlineData("わたしは「ねこ」です", 100f, "わたしは|「ねこ」で|す")]   // the opening bracket goes down with what it opens
+    [InlineData("点击、发射。", 40f, "点|击、|发|射。")]
+    [InlineData("Oui bravo !", 100f, "Oui|bravo!")]                      // a lone mark after a space goes down with its word
+    [InlineData("。。。。。。", 100f, "。。。。。|。")]                    // nowhere better to break: broken where full
+    [InlineData("ありがとう。", 120f, "ありがとう。")]
+    public void NoLineBeginsWithClosingOrEndsWithOpeningPunctuation(string source, float width, string lines)
+    {
+        using var t = new GameTestHost();
+        var text = NewText(source, width: width);
+        Assert.Equal(lines.Split('|'), Lines(text));
+    }
+
+    [Theory]
+    [InlineData("Thanks for keeping it free to play.", 300f, "Thanksforkeepingitfreeto|play.", "Thanksforkeeping|itfreetoplay.")]
+    [InlineData("aaaa bbbb cccc dd", 160f, "aaaabbbbcccc|dd", "aaaabbbb|ccccdd")]
+    [InlineData("One line only", 400f, "Onelineonly", "Onelineonly")]      // nothing wrapped: left as it is
+    [InlineData("Top\nThe second paragraph wraps", 230f, "Top|Thesecondparagraph|wraps", "Top|Thesecond|paragraphwraps")]
+    public void BalancedLinesComeOutEvenAndNoParagraphEndsWithALoneWord(string source, float width, string plain, string balanced)
+    {
+        using var t = new GameTestHost();
+        var text = NewText(source, width: width, align: TextAnchor.UpperCenter);
+        Assert.Equal(plain.Split('|'), Lines(text));
+        text.balanceLines = true;
+        Assert.Equal(balanced.Split('|'), Lines(text));
+        // Still centred in the whole width: the widest line's middle is the box's middle.
+        var g = text.Layout.Glyphs.ToArray();
+        float left = g.Min(x => x.X), right = g.Max(x => x.X + 11f);
+        Assert.True(left >= 0f && right <= width + 0.5f, $"lines from {left} to {right} in {width}");
+    }
+
+    [Fact]
+    public void AFittingTextShrinksUntilItFitsItsBoxButNoFurtherThanItsLeastSize()
+    {
+        using var t = new GameTestHost();
+        var text = NewText("aaaa bbbb cccc dddd", width: 60, height: 50);
+        Assert.Equal(20, text.Layout.FontSize);
+        Assert.True(text.preferredHeight > 50f);
+
+        text.resizeTextForBestFit = true;
+        Assert.InRange(text.Layout.FontSize, 10, 19);
+        Assert.True(text.preferredHeight <= 50.5f, $"{text.preferredHeight} high at size {text.Layout.FontSize}");
+        Assert.All(text.Layout.Glyphs.ToArray(), g => Assert.Equal(text.Layout.FontSize, g.Size));
+
+        text.resizeTextMinSize = 18;   // too large to fit: laid out at the least size
+        Assert.Equal(18, text.Layout.FontSize);
+
+        // Sizes of the markup shrink with the text, and a text that fits keeps its size.
+        text.resizeTextMinSize = 1;
+        text.text = "<size=30>A</size> bbbb cccc dddd eeee";
+        var g0 = text.Layout.Glyphs[0];
+        Assert.Equal(30f * text.Layout.FontSize / 20f, g0.Size, 3);
+        text.text = "ab";
+        Assert.Equal(20, text.Layout.FontSize);
+    }
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f, 19f)]
     [InlineData(TextAnchor.UpperCenter, 3.2f, 28f, 19f)]
     [InlineData(TextAnchor.UpperRight, 6.4f, 56f, 19f)]

@@ -204,7 +204,7 @@ public class DesktopTextTests
     [InlineData(15, "Nicht genug Münzen", "NEUER REKORD!")]
     [InlineData(30, "Недостаточно монет", "НОВЫЙ РЕКОРД!")]
     [InlineData(22, "コインが足りません", "ハイスコア更新！")]
-    [InlineData(14, "Pas assez de pièces", "NOUVEAU RECORD !")]
+    [InlineData(14, "Pas assez de pièces", "NOUVEAU RECORD\u00A0!")]
     public void TheNotEnoughCoinsNoticeAndTheNewBestBadgeSpeakTheChosenLanguage(int code, string notEnough, string newBest)
     {
         using var r = new RoundEndRig(coins: 120, beforeLoad: () =>

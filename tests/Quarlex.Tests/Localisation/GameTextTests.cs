@@ -91,7 +91,7 @@ public class GameTextTests
         t.Host.RunFrames(1);
         var start = line.transform.position;
         line.BulletPanelTextShow();
-        Assert.Equal("Purchse a new bullet set", text.text);
+        Assert.Equal("Purchase a new bullet set", text.text);
         Assert.True(Vector3.Distance(line.m_BulletPanelTextPosition!.position, line.transform.position) < 1e-3f);
         Assert.NotEqual(start, line.transform.position);
         line.BulletPanelTextHide();

@@ -58,17 +58,17 @@ public class TextCenterTests
         for (int row = 1; row < TextRows.RowCount; row++)
             if (TextRows.IsShown(row)) Assert.Equal(TextRows.English(row), table[1, row]);
 
-        Assert.Equal("Touch the screen to shoot cubes.\nFill a hole to elimate an entire row.", TextCenter.Teach0);
+        Assert.Equal("Touch the screen to shoot cubes.\nFill a hole to eliminate an entire row.", TextCenter.Teach0);
         Assert.Equal("Continue?", TextCenter.Continue);
-        Assert.Equal("<size=30><color=red>Red Brick</color></size>: Need to be filled twice to destroy.", TextCenter.RedBrick);
-        Assert.Equal("<size=30><color=green>Green Brick</color></size>: Spawn a random effect after destroyed.", TextCenter.GreenBrick);
-        Assert.Equal("<size=30><color=black>Black Brick</color></size>: Destroy the front row will also destroy the back row.", TextCenter.BlackBrick);
-        Assert.Equal("<size=30><color=#4D54C3FF>Purple Brick</color></size>: Will leave a hole in its back row when destroyed.", TextCenter.PurpleBrick);
-        Assert.Equal("<size=30><color=#EA84007F>Combo 8</color></size>: Every 8 combo will give you 1 energy.", TextCenter.Combo8);
-        Assert.Equal("Energy bar charges as you destroy more bricks. It uses the energy to destroy cubes whenever you misses a shot.", TextCenter.Energy);
+        Assert.Equal("<size=30><color=red>Red Brick</color></size>: Must be filled twice to be destroyed.", TextCenter.RedBrick);
+        Assert.Equal("<size=30><color=green>Green Brick</color></size>: Sets off a random effect when destroyed.", TextCenter.GreenBrick);
+        Assert.Equal("<size=30><color=black>Black Brick</color></size>: Destroying the front row also destroys the row behind it.", TextCenter.BlackBrick);
+        Assert.Equal("<size=30><color=#4D54C3FF>Purple Brick</color></size>: Leaves a hole in the row behind it when destroyed.", TextCenter.PurpleBrick);
+        Assert.Equal("<size=30><color=#EA84007F>Combo 8</color></size>: Every 8-hit combo gives you 1 energy.", TextCenter.Combo8);
+        Assert.Equal("Energy bar charges as you destroy more bricks. It uses the energy to destroy cubes whenever you miss a shot.", TextCenter.Energy);
         Assert.Equal("Fighters", TextCenter.Bullet[47]);
         Assert.Equal("BrickGod", TextCenter.PowerName[11]);
-        Assert.Equal("Free gift in 0 hour 9 minute", TextCenter.FormatGiftTime(0, 9));
+        Assert.Equal("Free gift in 0 h 9 min", TextCenter.FormatGiftTime(0, 9));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class TextCenterTests
         GameTestHost.ResetGameStatics();
         Assert.Equal("Swipe to start", TextCenter.SwipeToStart);
         Assert.Equal("Normal", TextCenter.Bullet[0]);
-        Assert.Equal("<size=30><color=#EA84007F>Combo 8</color></size>: Every 8 combo will give you 1 energy.", TextCenter.Combo8);
+        Assert.Equal("<size=30><color=#EA84007F>Combo 8</color></size>: Every 8-hit combo gives you 1 energy.", TextCenter.Combo8);
         Assert.False(TextCenter.NeedBulletName);
     }
 
@@ -100,7 +100,7 @@ public class TextCenterTests
             Assert.DoesNotContain("%", shown);
             Assert.True(shown.Contains('7', StringComparison.Ordinal) && shown.Contains("42", StringComparison.Ordinal), $"column {column}: {shown}");
         }
-        Assert.Equal(TextLanguages.NativeName[1..], Enumerable.Range(1, 11).Select(c => table[c, 0] == "繁體中文" ? "繁体中文" : table[c, 0]));
+        Assert.Equal(TextLanguages.NativeName[1..], Enumerable.Range(1, 11).Select(c => table[c, 0]));
     }
 
     private static int CountPlaceholders(string text)
@@ -150,10 +150,10 @@ public class TextCenterTests
             CenterWithTable("Key,English,中文\nTeach0\n\n,,\"\"\nRow4,x,y,z\r");
         }
         finally { DevLog.LineWritten -= lines.Add; }
-        Assert.Equal("Touch the screen to shoot cubes.\nFill a hole to elimate an entire row.", TextCenter.Teach0);
-        Assert.Equal("Option", TextCenter.Option);
+        Assert.Equal("Touch the screen to shoot cubes.\nFill a hole to eliminate an entire row.", TextCenter.Teach0);
+        Assert.Equal("Options", TextCenter.Option);
         Assert.Equal("Continue?", TextCenter.Continue);
-        Assert.Equal("<size=30><color=red>Red Brick</color></size>: Need to be filled twice to destroy.", TextCenter.RedBrick);
+        Assert.Equal("<size=30><color=red>Red Brick</color></size>: Must be filled twice to be destroyed.", TextCenter.RedBrick);
         Assert.Equal("Doge", TextCenter.Bullet[37]);
         Assert.Single(lines, l => l.Contains("language table"));
     }
@@ -169,9 +169,9 @@ public class TextCenterTests
         DevLog.LineWritten += lines.Add;
         try { CenterWithTable(string.Join('\n', rows)); }
         finally { DevLog.LineWritten -= lines.Add; }
-        Assert.Equal("Option", TextCenter.Option);
+        Assert.Equal("Options", TextCenter.Option);
         Assert.Equal("サウンド", TextCenter.Sound);
-        Assert.Equal("<size=30><color=red>赤ブロック</color></size>: Need to be filled twice to destroy.", TextCenter.RedBrick);
+        Assert.Equal("<size=30><color=red>赤ブロック</color></size>: Must be filled twice to be destroyed.", TextCenter.RedBrick);
         Assert.Single(lines, l => l.Contains("language table") && l.Contains("5, 85"));
     }
 
@@ -209,7 +209,7 @@ public class TextCenterTests
         menu.m_LanguagePanelText = Label("Panel");
         menu.m_ConfigLanguageText = Label("Config");
         t.Host.RunFrames(1);
-        Assert.Equal("Option", menu.m_Option.text);
+        Assert.Equal("Options", menu.m_Option.text);
 
         TextCenter.SetLanguageByUserSelect(30);
         Assert.Equal("Настройки", menu.m_Option.text);
@@ -257,7 +257,7 @@ public class TextCenterTests
         labelGo.AddComponent<GameLanguageSet>().m_GetANewToy = label;
         labelGo.AddComponent<UITextSizeSet>();
         t.Host.RunFrames(2);
-        Assert.Equal("Obtenez un nouveau jouet !", label.text);
+        Assert.Equal("Obtenez un nouveau jouet\u00A0!", label.text);
         Assert.True(label.preferredWidth > 0f);
         Assert.Equal(label.preferredWidth, labelGo.rectTransform!.rect.width, 3);
     }

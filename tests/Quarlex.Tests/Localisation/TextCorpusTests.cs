@@ -23,12 +23,12 @@ public class TextCorpusTests
         texts.Add("0123456789");
         texts.Add(TextCenter.RedBrick);
         texts.Add(TextCenter.Combo8);
-        texts.Add(GameText.BulletPanelText);
+        texts.Add(TextLanguages.QuestionMark(2));
         foreach (var text in texts)
             foreach (var rune in text.EnumerateRunes())
                 if (!Rune.IsControl(rune)) Assert.True(have.Contains(rune.Value), $"U+{rune.Value:X4} of \"{text}\"");
         Assert.DoesNotContain('\n', corpus);
-        foreach (var name in new[] { "简体中文", "繁体中文", "日本語", "한국어", "Русский", "Português" })
+        foreach (var name in new[] { "简体中文", "繁体中文", "繁體中文", "日本語", "한국어", "Русский", "Português" })
             Assert.All(name, ch => Assert.Contains(ch, corpus));
     }
 }

@@ -8,6 +8,48 @@ namespace Quarlex.Tests.Menu;
 
 public class MenuOptionsTests
 {
+    /// <summary>Where in the interface's draw order the gear's icon, and each panel's dimmed screen, are drawn.</summary>
+    private static (int gear, int optionsDim, int languageDim) DrawOrder(MenuTestHost m)
+    {
+        var items = m.World.Ui.BuildDrawList().Items;
+        int gear = -1, options = -1, language = -1;
+        var optionDim = m.Get<Image>("OptionPanel").color;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Texture == MenuArt.Gear.texture) gear = i;
+            else if (items[i].Kind == UiDrawKind.Quad && items[i].Color.r == optionDim.r && items[i].Color.g == optionDim.g && items[i].Color.b == optionDim.b)
+            {
+                if (options < 0) options = i;
+                else if (language < 0) language = i;
+            }
+        }
+        return (gear, options, language);
+    }
+
+    [Fact]
+    public void TheGearStaysBrightAboveTheDimmedOptionsAndClosesThemButNotAboveThePanelsTheyOpen()
+    {
+        using var m = new MenuTestHost();
+        m.Tap("OptionButton");
+        m.Host.RunSeconds(0.5f);
+        Assert.True(m.IsShown("OptionPanel"));
+        var (gear, optionsDim, _) = DrawOrder(m);
+        Assert.True(gear > optionsDim && optionsDim >= 0, $"gear drawn at {gear}, the options' dim at {optionsDim}");
+
+        m.Tap("LanguageRow");
+        m.Host.RunSeconds(0.5f);
+        var (gear2, _, languageDim) = DrawOrder(m);
+        Assert.True(languageDim > gear2 && gear2 >= 0, $"gear drawn at {gear2}, the language panel's dim at {languageDim}");
+        m.Back();
+
+        // A tap on it, above the dimmed screen, closes the options again; the next one opens them.
+        m.Tap("OptionButton");
+        Assert.False(m.IsShown("OptionPanel"));
+        Assert.Equal(1, m.StackCount);
+        m.Tap("OptionButton");
+        Assert.True(m.IsShown("OptionPanel"));
+    }
+
     [Fact]
     public void TheSoundSwitchTogglesTheStoredSwitchAndItsLookAndPersists()
     {
@@ -70,7 +112,7 @@ public class MenuOptionsTests
     }
 
     [Theory]
-    [InlineData(10, "Option", "Sound", "English")]
+    [InlineData(10, "Options", "Sound", "English")]
     [InlineData(40, "选项", "声音", "简体中文")]
     [InlineData(41, "選項", "聲音", "繁体中文")]
     [InlineData(22, "オプション", "サウンド", "Japanese")]

@@ -88,7 +88,8 @@ public sealed class RunEndingTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "POSIX signals");
         string report = Path.Combine(m_Root, "report.json");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ProgramRun.Dll, "--headless", "--scene", "Game", "--robot", "--data-dir", Data, "--report", report }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { ProgramRun.Dll, "--headless", "--scene", "Game", "--robot", "--status", "--data-dir", Data, "--report", report })
+            psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var ready = new ManualResetEventSlim();
         var stderr = new System.Text.StringBuilder();
@@ -96,9 +97,9 @@ public sealed class RunEndingTests : IDisposable
         {
             if (e.Data == null) return;
             lock (stderr) stderr.AppendLine(e.Data);
-            if (e.Data.Contains("FirstGameStart", StringComparison.Ordinal)) ready.Set(); // the robot's round is under way
         };
-        p.OutputDataReceived += (_, _) => { };
+        // The robot's round is under way once the status says so.
+        p.OutputDataReceived += (_, e) => { if (e.Data != null && e.Data.Contains(" gameState=3 ", StringComparison.Ordinal)) ready.Set(); };
         p.BeginErrorReadLine();
         p.BeginOutputReadLine();
         try
@@ -116,7 +117,7 @@ public sealed class RunEndingTests : IDisposable
         // The way out was the usual one: the report of the run, and its coins in the record.
         Assert.True(ProgramRun.ReportInt(report, "frames") > 0);
         Assert.Equal(ProgramRun.ReportInt(report, "coins"), ProgramRun.RecordInt(Path.Combine(Data, "prefs.json"), "Coin"));
-        Assert.Contains("quitting as asked", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("quitting as asked", File.ReadAllText(Path.Combine(Data, "quarlex.log")), StringComparison.Ordinal);
     }
 
     private string MakeFile(string name)

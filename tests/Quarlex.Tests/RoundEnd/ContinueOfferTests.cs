@@ -57,6 +57,35 @@ public class ContinueOfferTests
     }
 
     [Fact]
+    public void TheFirstBackOnTheOfferOnlyAsksForASecondAndTheQuestionLapsesAfterThreeSeconds()
+    {
+        using var r = new RoundEndRig(coins: 400);
+        r.Start();
+        r.LoseFirstLife();
+        var notice = r.Offer.m_GiveUpNotice!;
+        Assert.False(notice.activeInHierarchy);
+
+        r.Back();
+        Assert.Equal(4, r.State);
+        Assert.True(r.Offer.IsOpen);
+        Assert.True(notice.activeInHierarchy);
+        Assert.Equal("Press Esc again to give up", r.Offer.m_GiveUpNoticeText!.text);
+        r.Host.RunSeconds(ContinueCanvas.GiveUpNoticeTime - 0.5f);
+        Assert.True(notice.activeSelf);
+        r.Host.RunSeconds(0.6f);
+        Assert.False(notice.activeSelf);
+
+        // Lapsed: the next press asks again, and a continue bought meanwhile takes the question away with the offer.
+        r.Back();
+        Assert.Equal(4, r.State);
+        Assert.True(notice.activeSelf);
+        r.Tap(r.Offer.m_CoinContinueButton!);
+        Assert.Equal(5, r.State);
+        Assert.False(notice.activeSelf);
+        Assert.False(r.Offer.IsGiveUpNoticeShown);
+    }
+
+    [Fact]
     public void WithExactlyThePriceTheCoinButtonPaysItAllAndOneCoinShortItIsGreyed()
     {
         using var r = new RoundEndRig(coins: 299);
@@ -103,7 +132,7 @@ public class ContinueOfferTests
         r.Host.RunSeconds(0.1f);
         Assert.False(notice.root.activeSelf); // switched off 0.2 s after the close
 
-        r.Back();
+        r.BackTwiceOnTheOffer();
         Assert.Equal(10, r.State);
     }
 
@@ -159,7 +188,7 @@ public class ContinueOfferTests
         r.Back();
         Assert.False(ADSManager.IsShowingAd);
         Assert.Equal(4, r.State);
-        r.Back();
+        r.BackTwiceOnTheOffer();
         Assert.Equal(10, r.State);
     }
 
@@ -231,7 +260,7 @@ public class ContinueOfferTests
         Assert.Equal(ContinueCanvas.MaxDim, offer.m_BGImage.color.a, 3);
         Assert.Equal(offer.m_Anchor[1]!.position.Y, offer.m_ContinueTrans.position.Y, 1);
 
-        r.Back();
+        r.BackTwiceOnTheOffer();
         r.Host.RunSeconds(0.3f);
         Assert.False(offer.m_BGImage.enabled);
         Assert.False(offer.m_ContinueTrans.gameObject.activeSelf);

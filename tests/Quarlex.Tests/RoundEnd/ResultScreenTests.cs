@@ -172,7 +172,7 @@ public class ResultScreenTests
         using var r = new RoundEndRig();
         r.Start();
         r.LoseFirstLife();
-        r.Back();
+        r.BackTwiceOnTheOffer();
         Assert.Equal(10, r.State); // the offer answered: declined, not left
         Assert.True(r.Host.RunUntil(() => r.State == 8, 60));
         r.Host.RunSeconds(1f);

@@ -47,6 +47,15 @@ internal sealed class RoundEndRig : IDisposable
 
     public void Back() => Host.PressKey(KeyCode.Escape);
 
+    /// <summary>Declines the open offer with the back key: once for the notice, once more to give up.</summary>
+    public void BackTwiceOnTheOffer()
+    {
+        Back();
+        Assert.Equal(4, State);
+        Assert.True(Offer.IsGiveUpNoticeShown);
+        Back();
+    }
+
     /// <summary>Starts a round (or the second life) as the first shot does.</summary>
     public void Start()
     {

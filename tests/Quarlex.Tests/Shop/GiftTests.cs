@@ -28,8 +28,8 @@ public class GiftTests
     private static bool Shown(RoundEndRig r, string name) => r.World.Objects.Any(o => o.name == name && o.activeInHierarchy && !o.IsDestroying);
 
     [Theory]
-    [InlineData(0.5, false, "Free gift in 0 hour 9 minute")]
-    [InlineData(9.99, false, "Free gift in 0 hour 0 minute")]
+    [InlineData(0.5, false, "Free gift in 0 h 9 min")]
+    [InlineData(9.99, false, "Free gift in 0 h 0 min")]
     [InlineData(10.01, true, null)]
     public void TheResultScreenShowsTheWaitUntilTenMinutesHavePassedAndThenTheOffer(double minutes, bool offered, string? waiting)
     {

@@ -113,7 +113,7 @@ public class BadFileTests
         foreach (int code in new[] { SystemLanguage.Japanese, SystemLanguage.German, SystemLanguage.Russian })
         {
             TextCenter.ChangeLanguageWithSystemLanguage(code);
-            Assert.Equal("Option", TextCenter.Option);
+            Assert.Equal("Options", TextCenter.Option);
             Assert.Equal("Sound", TextCenter.Sound);
             Assert.False(string.IsNullOrWhiteSpace(TextCenter.TopScore));
             Assert.False(string.IsNullOrWhiteSpace(TextCenter.Continue));

@@ -23,11 +23,34 @@ public class FingerGuideTests
         {
             foreach (var finger in new[] { guide.m_TouchFingerArray[lane]!, guide.m_SlideFingerArray[lane]! })
             {
-                var p = TeachRig.ScreenOf(finger);
+                var p = TeachRig.PressPointOf(finger);
                 Assert.InRange(p.X, 0f, width);
                 Assert.Equal(lane, PhoneScreenInput.GetAreaIndex(p.X, width, height));
                 Assert.InRange(p.Y, 0.2f * height, 0.8f * height);
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(450, 800)]
+    [InlineData(281, 500)]
+    [InlineData(360, 900)]
+    [InlineData(900, 800)]
+    public void ASwipeFingersArrowPointsAtItsOwnLaneAsTheCameraShowsIt(int width, int height)
+    {
+        using var t = new GameTestHost(TeachScene.Name, width: width, height: height);
+        t.Host.Step();
+        var camera = Camera.main!;
+        for (int lane = 0; lane < 4; lane++)
+        {
+            var motion = YourFinger.Ins!.m_SlideFingerArray[lane]!.GetComponent<FingerMotion>()!;
+            var arrow = motion.transform.TransformPoint(new Vector3(0f, motion.m_SwipeLength * 0.5f + motion.m_ArrowGap, 0f));
+            // Down through the arrow onto the ground the lanes are drawn on: it must land inside the lane's brick width.
+            var ray = camera.ScreenPointToRay(new Vector2(arrow.X, arrow.Y));
+            float along = (GameSceneData.GroundY - ray.origin.Y) / ray.direction.Y;
+            var ground = ray.origin + ray.direction * along;
+            Assert.InRange(ground.X, GameSceneData.LaneX(lane) - 0.06f, GameSceneData.LaneX(lane) + 0.06f);
+            Assert.InRange(ground.Z, GameSceneData.DeathLineZ, 6f);
         }
     }
 

@@ -1,6 +1,8 @@
 using Quarlex.Game.Effects;
 using Quarlex.Game.Localisation;
+using Quarlex.Game.Field;
 using Quarlex.Game.Tutorial;
+using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Tutorial;
 
@@ -94,26 +96,58 @@ public class LessonTests
         rig.Host.TapRect(switcher.m_LeftArrow!.rectTransform!);
         Assert.Equal((true, true, false, 2), Look());
 
-        // Taps on the arrows never count as lane input, and no finger shows until a swipe is accepted.
+        // Taps on the arrows never count as lane input.
         Assert.Equal(0, TeachRig.Shots);
-        rig.Host.RunSeconds(1f);
-        Assert.Empty(TeachRig.ShownFingers());
-        rig.Swipe(TeachRig.Gate.s_CurntKeyTouch);
-        rig.Host.RunSeconds(0.5f);
-        Assert.Single(TeachRig.ShownFingers());
+    }
+
+    [Theory]
+    [InlineData(new[] { +1 }, 2)]          // tap → swipe
+    [InlineData(new[] { +1, +1 }, 3)]      // → energy
+    [InlineData(new[] { +1, -1 }, 1)]      // and back to tapping
+    public void ALessonChosenWithTheArrowsShowsItsHintAndFingerAndTakesTheGestureTheFingerShows(int[] steps, int lesson)
+    {
+        using var rig = new TeachRig();
+        var switcher = GameObject.Find("TeachLessonChange")!.GetComponent<TeachLessonChange>()!;
+        foreach (int step in steps)
+        {
+            rig.Host.TapRect((step > 0 ? switcher.m_RightArrow : switcher.m_LeftArrow)!.rectTransform!);
+            rig.Host.RunSeconds(0.1f);
+        }
+        Assert.Equal(lesson, TeachRig.Gp.CurntMode);
+        string hint = lesson switch { 1 => TeachHints.ForLesson(1), 2 => TextCenter.Teach1, _ => TextCenter.Energy };
+        Assert.True(rig.Host.RunUntil(() => HintText.text == hint && TeachRig.Hint.s_MainState == TeachText.StateShown, 120), $"the hint of lesson {lesson} should show");
+
+        rig.UntilFingerShown();
+        int gap = FieldProbe.GapOf(MapData.Ins.CurntTop);
+        var fingers = lesson switch
+        {
+            1 => new[] { "tap " + gap },
+            2 => new[] { "swipe " + gap },
+            _ => Enumerable.Range(0, 4).Where(l => l != gap).Select(l => "tap " + l).ToArray(),
+        };
+        Assert.Equal(fingers, TeachRig.ShownFingers());
+
+        // Doing what the finger shows is accepted.
+        rig.UntilGateReady();
+        int count = TeachRig.Gp.s_RightInputCount;
+        int lane = int.Parse(fingers[0].Split(" ")[1], System.Globalization.CultureInfo.InvariantCulture);
+        if (lesson == 2) rig.Swipe(lane);
+        else rig.Tap(lane, settle: 0f);
+        Assert.Equal(count + 1, TeachRig.Gp.s_RightInputCount);
     }
 
     [Fact]
-    public void TheAutomaticMoveToTheSwipeLessonLeavesTheArrowsOnTheFirstLesson()
+    public void AfterTheTutorialMovesOnByItselfTheArrowsStepFromTheLessonRunning()
     {
         using var rig = new TeachRig();
         rig.PlayTapLesson();
         var switcher = GameObject.Find("TeachLessonChange")!.GetComponent<TeachLessonChange>()!;
-        Assert.Equal(1, switcher.s_CurntLesson);
-        Assert.False(switcher.m_LeftArrow!.activeSelf);
-        // Its next lesson is the one already running: the change is refused and the arrows stay.
-        switcher.NextLesson();
-        Assert.Equal(1, switcher.s_CurntLesson);
-        Assert.False(TeachRig.Gp.ChangeMode(2));
+        Assert.Equal(2, switcher.s_CurntLesson);
+        Assert.True(switcher.m_LeftArrow!.activeSelf);
+        Assert.True(switcher.m_RightArrow!.activeSelf);
+        rig.Host.TapRect(switcher.m_RightArrow.rectTransform!);
+        Assert.Equal(3, TeachRig.Gp.CurntMode);
+        Assert.Equal(3, switcher.s_CurntLesson);
+        Assert.False(switcher.m_RightArrow.activeSelf);
     }
 }

@@ -2,6 +2,7 @@ using Quarlex.Game.Data;
 using Quarlex.Game.Energy;
 using Quarlex.Game.Field;
 using Quarlex.Game.Tutorial;
+using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Tutorial;
 
@@ -109,6 +110,13 @@ public class TeachInputTests
         Assert.Equal(10, TeachRig.Gp.s_RightInputCount);
     }
 
+    private static void AssertFingersAvoidTheGap()
+    {
+        int gap = FieldProbe.GapOf(MapData.Ins.CurntTop);
+        Assert.InRange(gap, 0, 3);
+        Assert.Equal(Enumerable.Range(0, 4).Where(l => l != gap).Select(l => "tap " + l), TeachRig.ShownFingers());
+    }
+
     [Fact]
     public void TheEnergyLessonTakesTapsAnywhereButTheGapAndKeepsTheEnergyInStore()
     {
@@ -127,16 +135,30 @@ public class TeachInputTests
         Assert.Equal(1, TeachRig.Gp.s_RightInputCount);
 
         // The miss sets off a strike with the stored energy; 1.5 s later the energy is back and the fingers
-        // point at every lane but the next target.
+        // point at every lane but the gap of the row that is in front now.
         rig.Host.RunSeconds(1.45f);
         Assert.Empty(TeachRig.ShownFingers());
         rig.Host.RunSeconds(0.1f);
         Assert.Equal(9, PowerData.Ins!.Power);
-        Assert.Equal(new[] { "tap 0", "tap 2", "tap 3" }, TeachRig.ShownFingers());
+        AssertFingersAvoidTheGap();
+
+        // Following the fingers keeps missing: each throw sets off a strike, never completes a row, and the
+        // fingers move with the rows the strike cleared.
+        for (int i = 0; i < 3; i++)
+        {
+            int broken = Line.s_TotalBrokenLines, front = MapData.Ins.CurntTop, gap = FieldProbe.GapOf(front);
+            int lane = (gap + 1 + i) % 4;
+            rig.Tap(lane, settle: 0f);
+            Assert.True(rig.Host.RunUntil(() => Line.s_TotalBrokenLines > broken, 60), "a strike should follow the miss");
+            rig.UntilFingerShown(120);
+            rig.Host.Step();
+            Assert.Equal(9, PowerData.Ins!.Power);
+            AssertFingersAvoidTheGap();
+        }
 
         // The energy lesson finishes at fifteen correct inputs without marking the tutorial as watched.
         TeachRig.Gp.s_RightInputCount = TeachGameProcess.FINISH_COUNT - 1;
-        rig.Tap(0, settle: 1.6f);
+        rig.Tap((FieldProbe.GapOf(MapData.Ins.CurntTop) + 1) % 4, settle: 1.6f);
         Assert.True(TeachRig.Gp.s_InOverState);
         Assert.False(Archive.HasWatchTeach);
     }

@@ -24,7 +24,9 @@ public class TeachPauseTests
         float clock = Time.time;
         var cube = Bullet.InFlight[0].transform.position;
         rig.Host.RunSeconds(1f);
-        rig.Tap(1, settle: 0.5f); // the next guided lane
+        // The next guided lane, where the pause panel's dim covers it (below the panel's card).
+        rig.Host.Tap(rig.LaneX(1), rig.T.World.ScreenHeight * 0.12f);
+        rig.Host.RunSeconds(0.5f);
         Assert.Equal(clock, Time.time);
         Assert.Equal(cube, Bullet.InFlight[0].transform.position);
         Assert.Equal(1, TeachRig.Gp.s_RightInputCount);
@@ -43,6 +45,38 @@ public class TeachPauseTests
 
         rig.Host.PressKey(KeyCode.Escape);
         Assert.True(gp.IsPause);
+    }
+
+    /// <summary>Every piece of a pause panel, by its path and size, for comparing two of them.</summary>
+    private static List<string> Pieces(GameObject panel)
+    {
+        var pieces = new List<string>();
+        void Walk(Transform t, string path)
+        {
+            var size = ((RectTransform)t).sizeDelta;
+            pieces.Add($"{path} {size.X}x{size.Y} {t.gameObject.GetComponent<Image>()?.color}");
+            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), path + "/" + t.GetChild(i).gameObject.name);
+        }
+        Walk(panel.transform, "");
+        return pieces;
+    }
+
+    [Fact]
+    public void TheTutorialPausesWithThePlaySceneOwnPanelAndButton()
+    {
+        List<string> game, teach, gameButton, teachButton;
+        using (var t = new Quarlex.Tests.Support.GameTestHost(Quarlex.Game.Scenes.GameScene.Name))
+        {
+            game = Pieces(GameProcess.Ins!.m_PauseMenu!);
+            gameButton = Pieces(GameProcess.Ins.m_PauseButton!);
+        }
+        using (var rig = new TeachRig(untilReady: false))
+        {
+            teach = Pieces(TeachRig.Gp.m_PauseMenu!);
+            teachButton = Pieces(TeachRig.Gp.m_PauseButton!);
+        }
+        Assert.Equal(game, teach);
+        Assert.Equal(gameButton, teachButton);
     }
 
     [Fact]

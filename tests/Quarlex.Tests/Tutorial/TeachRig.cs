@@ -108,5 +108,16 @@ internal sealed class TeachRig : IDisposable
     /// <summary>The screen position of an interface object (pixels, y up).</summary>
     public static Vector2 ScreenOf(GameObject go) => Vec.XY(go.transform.position);
 
+    /// <summary>Where a finger's tip touches the screen: a tap finger's place, the start of a swipe finger's stroke.</summary>
+    public static Vector2 PressPointOf(GameObject finger)
+    {
+        var motion = finger.GetComponent<FingerMotion>()!;
+        float below = motion.m_IsSwipe ? motion.m_SwipeLength * 0.5f : 0f;
+        return Vec.XY(finger.transform.TransformPoint(new Vector3(0f, -below, 0f)));
+    }
+
+    /// <summary>Where a swipe finger's arrow points from (pixels, y up).</summary>
+    public static Vector2 ArrowOf(GameObject finger) => Vec.XY(finger.GetComponent<FingerMotion>()!.m_Arrow!.position);
+
     public void Dispose() => T.Dispose();
 }

@@ -20,7 +20,9 @@ public class TutorialPlayThroughTests
 
         using (var rig = new TeachRig(t))
         {
-            Assert.Equal(TextCenter.Teach0, TextOf(TeachRig.Hint));
+            // The keys that throw, small, under the first line.
+            Assert.Equal("Touch the screen to shoot cubes.\n<size=26>or press Q W E R</size>\nFill a hole to eliminate an entire row.",
+                TextOf(TeachRig.Hint));
 
             // Lesson 1: a wrong lane does nothing, the guided one throws one cube and moves the finger on.
             foreach (int lane in TeachRig.TapLanes)
