@@ -73,6 +73,7 @@ public sealed class RaylibHost : Host
         // Never multisampled: the 3D picture is, in a picture of its own, when the player settings and the frames' cost say so.
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
+        DisplayProbe.Release(); // the window holds its own connection now (or there is none to keep)
         if (!IsWindowReady())
         {
             WaitQuietly(built);
