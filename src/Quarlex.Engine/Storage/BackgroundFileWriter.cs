@@ -8,8 +8,11 @@ namespace Quarlex.Engine;
 /// </summary>
 public sealed class BackgroundFileWriter : IDisposable
 {
-    private readonly string m_Path, m_Temp;
-    private readonly string? m_Backup;
+    /// <summary>Writes the whole content somewhere; returns null when it is there, else why not.</summary>
+    internal delegate string? WriteAction(ReadOnlySpan<byte> content);
+
+    private readonly string m_Path;
+    private readonly WriteAction m_Write;
     private readonly object m_Lock = new();
     private readonly Thread m_Thread;
     private byte[] m_Pending = new byte[4096], m_Writing = new byte[4096];
@@ -17,16 +20,31 @@ public sealed class BackgroundFileWriter : IDisposable
     private bool m_HasPending, m_Busy, m_Stopping;
 
     public BackgroundFileWriter(string path, bool keepBackup)
+        : this(path, MakeAtomicWrite(path, keepBackup))
+    {
+    }
+
+    /// <summary>A writer whose writes are made by <paramref name="write"/> (tests hold a write back with it).</summary>
+    internal BackgroundFileWriter(string path, WriteAction write)
     {
         m_Path = path;
-        m_Temp = AtomicFile.TempPath(path);
-        m_Backup = keepBackup ? AtomicFile.BackupPath(path) : null;
+        m_Write = write;
         // A background thread: a process that ends without flushing leaves the file as its last whole write.
         m_Thread = new Thread(Run) { IsBackground = true, Name = "file writer " + Path.GetFileName(path) };
         m_Thread.Start();
     }
 
-    /// <summary>Called on the writer's thread after each write: null when it reached the disk, else why not.</summary>
+    private static WriteAction MakeAtomicWrite(string path, bool keepBackup)
+    {
+        string temp = AtomicFile.TempPath(path);
+        string? backup = keepBackup ? AtomicFile.BackupPath(path) : null;
+        return content => AtomicFile.TryWrite(path, temp, backup, content);
+    }
+
+    /// <summary>
+    /// Called on the writer's thread after each write, before <see cref="Flush"/> sees it done: null when it reached
+    /// the disk, else why not.
+    /// </summary>
     public Action<string?>? Written { get; set; }
 
     /// <summary>Why the last write failed, or null when it reached the disk (or none was made yet).</summary>
@@ -47,6 +65,12 @@ public sealed class BackgroundFileWriter : IDisposable
             m_HasPending = true;
             Monitor.PulseAll(m_Lock);
         }
+    }
+
+    /// <summary>Content handed in that is not yet written (waiting, or being written now).</summary>
+    public bool Pending
+    {
+        get { lock (m_Lock) return m_HasPending || m_Busy; }
     }
 
     /// <summary>Waits until everything handed in is written (or failed); false when that takes longer than the time given.</summary>
@@ -78,7 +102,16 @@ public sealed class BackgroundFileWriter : IDisposable
                 m_HasPending = false;
                 m_Busy = true;
             }
-            string? failure = AtomicFile.TryWrite(m_Path, m_Temp, m_Backup, m_Writing.AsSpan(0, length));
+            string? failure;
+            try { failure = m_Write(m_Writing.AsSpan(0, length)); }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the thread lives on: the content stays unsaved and the next write tries again.
+                failure = e.Message;
+            }
+            // Told before the write counts as done, so whoever waits in Flush sees its outcome.
+            try { Written?.Invoke(failure); }
+            catch (Exception e) { DevLog.Error($"after writing {m_Path}", e); }
             lock (m_Lock)
             {
                 LastFailure = failure;
@@ -86,8 +119,6 @@ public sealed class BackgroundFileWriter : IDisposable
                 m_Busy = false;
                 Monitor.PulseAll(m_Lock);
             }
-            try { Written?.Invoke(failure); }
-            catch (Exception e) { DevLog.Error($"after writing {m_Path}", e); }
         }
     }
 

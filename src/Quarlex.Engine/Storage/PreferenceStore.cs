@@ -109,24 +109,42 @@ public sealed class PreferenceStore
 
     private bool m_Unsaved;
 
-    /// <summary>Values changed since the last save that reached the disk (a failed save leaves them pending).</summary>
+    /// <summary>
+    /// Values changed since the last save that reached the disk (a failed save leaves them pending; so does one
+    /// handed to the writer thread and not yet written).
+    /// </summary>
     public bool HasUnsavedChanges
     {
-        get => m_Unsaved || m_BackgroundFailed;
+        get => m_Unsaved || m_BackgroundFailed || (m_Background?.Pending ?? false);
         private set => m_Unsaved = value;
     }
 
     private BackgroundFileWriter? m_Background;
 
-    // The writer's last write failed (set on its thread, cleared by a write that works, there or here).
+    // The writer's last write failed (set on its thread, cleared by a write that works).
     private volatile bool m_BackgroundFailed;
 
     /// <summary>
     /// Saves hand the record to a writer thread instead of writing it in the caller's time (the program turns this
     /// on: a save at every coin would otherwise put a flush to the disk into a frame). The record is the same, and
-    /// as safe: each write is whole, in order, the newest wins; <see cref="SaveIfChanged"/> waits for the last.
+    /// as safe: one thread writes, each write is whole, in order, the newest wins; <see cref="SaveIfChanged"/>
+    /// waits for the last.
     /// </summary>
     public bool WritesInBackground { get; set; }
+
+    /// <summary>How long <see cref="SaveIfChanged"/> waits for the writer thread before it gives up (a disk that hangs).</summary>
+    public TimeSpan LongestWait { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>The writer thread's writer, made at the first save in the background (tests hand in one of their own).</summary>
+    internal BackgroundFileWriter? BackgroundWriter
+    {
+        get => m_Background;
+        set
+        {
+            m_Background = value;
+            if (value != null) value.Written = OnWrittenInBackground;
+        }
+    }
 
     /// <summary>
     /// Writes the record to disk now. Returns false (and logs once until a save works again) when it cannot be
@@ -139,8 +157,8 @@ public sealed class PreferenceStore
         if (ReadOnly) return false; // said once, when the run began
         if (WritesInBackground)
         {
-            m_Background ??= new BackgroundFileWriter(FilePath, keepBackup: true) { Written = OnWrittenInBackground };
-            m_Background.Submit(Serialize());
+            BackgroundWriter ??= new BackgroundFileWriter(FilePath, keepBackup: true);
+            m_Background!.Submit(Serialize());
             SaveCount++;
             m_Unsaved = false;
             return true;
@@ -190,18 +208,24 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Saves when something is still unsaved (at quit, or to retry after a failed save). With saves in the
-    /// background it first waits for the writer's last one; one that failed is tried once more, here and now.
+    /// background it hands the writer what is unsaved, waits for its last write (at most <see cref="LongestWait"/>,
+    /// so a hanging disk cannot hold the quit), and has one that failed tried once more. Every write stays on the
+    /// writer's thread, so none can overtake another.
     /// </summary>
     public bool SaveIfChanged()
     {
-        if (m_Background != null)
+        if (m_Background == null) return !HasUnsavedChanges || Save();
+        for (int attempt = 0; attempt < 2; attempt++)
         {
-            m_Background.Flush(TimeSpan.FromSeconds(5));
-            if (!HasUnsavedChanges) return true;
-            EnsureLoaded();
-            return FilePath == null || (!ReadOnly && SaveNow());
+            if (m_Unsaved || (attempt > 0 && m_BackgroundFailed)) Save();
+            if (!m_Background.Flush(LongestWait))
+            {
+                DevLog.Warn($"preferences are still being written to {FilePath} after {LongestWait.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s; the latest changes may not be on the disk");
+                return false;
+            }
+            if (!m_BackgroundFailed) return true;
         }
-        return !HasUnsavedChanges || Save();
+        return false;
     }
 
     private ReadOnlySpan<byte> Serialize()
