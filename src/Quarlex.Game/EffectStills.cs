@@ -12,12 +12,24 @@ namespace Quarlex.Game;
 /// </summary>
 public static class EffectStills
 {
-    /// <summary>Frames from setting off a strike to holding the picture: the shake, the sparks and the ripple are all under way.</summary>
-    public const int StrikeHoldFrames = 14;
+    /// <summary>
+    /// Game time from the strike's going off (its energy spent) to holding the picture: the shake, the sparks and
+    /// the ripple are all under way. Counted in game time, not frames, so a slow machine's longer frames hold the
+    /// same moment.
+    /// </summary>
+    public const float StrikeHoldSeconds = 0.1f;
+
+    /// <summary>The energy stored for the strike.</summary>
+    public const int StrikeEnergy = 5;
 
     private static int s_Frames = -1;
+    private static float s_StrikeAt = -1f;
 
-    internal static void ResetStatics() => s_Frames = -1;
+    internal static void ResetStatics()
+    {
+        s_Frames = -1;
+        s_StrikeAt = -1f;
+    }
 
     /// <summary>A power strike just set off by a stray cube, while an energy-gain burst flies to the bar.</summary>
     public static bool Strike() => Strike(reducedMotion: false);
@@ -43,13 +55,21 @@ public static class EffectStills
             var front = FrontRow();
             var power = PowerData.Ins;
             if (front == null || power == null) return false;
-            power.SetPower(5);
+            power.SetPower(StrikeEnergy);
             PowerUp.Ins?.PowerUpGet(front.transform.position);
             // A cube in a lane the front row already holds leaves it incomplete: a miss, with energy stored.
             front.GetBox(FilledLane(front));
             return false;
         }
-        if (s_Frames < 2 + StrikeHoldFrames) return false;
+        if (s_Frames < 2) return false;
+        // The stray cube meets the row and the strike spends the energy; from then on the moment is timed.
+        if (s_StrikeAt < 0f)
+        {
+            if (PowerData.Ins is { Power: >= StrikeEnergy }) return false;
+            s_StrikeAt = Time.time;
+            return false;
+        }
+        if (Time.time - s_StrikeAt < StrikeHoldSeconds) return false;
         Time.timeScale = 0f;
         return true;
     }
