@@ -95,6 +95,13 @@ public static class GameRuntime
         if (Camera.main?.GetComponent<CameraShake>() is { } shake) values.Add(("cameraShakeOffset", shake.Offset.Length()));
         if (ForceFrame.Ins is { } net) values.Add(("netMoving", !net.IsAtRest));
         if (PowerUp.Ins is { } burst) values.Add(("energyBursts", burst.m_Bursts));
+        // The magic mirror: the look running (−1 for none) and its seconds left; what draws the picture now.
+        if (CameraEffectMagicMirror.Ins is { } mirror)
+        {
+            values.Add(("mirrorLook", mirror.IsWorking ? mirror.m_CurntIndex : -1));
+            values.Add(("mirrorLeftTime", mirror.LeftTime));
+            values.Add(("postProcess", Camera.main?.postProcessMaterial?.name ?? "none"));
+        }
         if (gp != null && gp.Story.LifeCount > 0) values.Add(("round", StoryValues(gp)));
         if (HumanPlayer.Ins is { } player)
         {

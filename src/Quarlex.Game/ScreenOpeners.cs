@@ -36,6 +36,18 @@ public static class ScreenOpeners
         new("strike-calm", GameScene.Name, "the same strike with reduced motion on", EffectStills.StrikeReduced),
         new("continue", GameScene.Name, "the continue offer after the first life is lost", OpenContinue),
         new("break", GameScene.Name, "the sponsored break a continue by video shows", OpenBreak),
+        new("flash", GameScene.Name, "the scene light at the top of a strike's flash, held still", EffectStills.Flash),
+        new("mirror0", GameScene.Name, "the magic mirror's first look (running waves), held still", EffectStills.Mirror(0)),
+        new("mirror1", GameScene.Name, "the magic mirror's second look (a slow sway), held still", EffectStills.Mirror(1)),
+        new("mirror2", GameScene.Name, "the magic mirror's third look (folded teeth), held still", EffectStills.Mirror(2)),
+        new("mirror3", GameScene.Name, "the magic mirror's fourth look (one wide fold), held still", EffectStills.Mirror(3)),
+        new("mirror-on", GameScene.Name, "the magic mirror's first look kept on while play goes on (to measure what it costs)", EffectStills.MirrorOn),
+        new("mirror-calm", GameScene.Name, "the magic mirror with reduced motion on: a soft tint, held still", EffectStills.Mirror(0, reducedMotion: true)),
+        new("twist", GameScene.Name, "explosion twists over the wall, held still", EffectStills.Twist),
+        new("pixel", GameScene.Name, "the pixel camera over a round", EffectStills.Pixel),
+        new("trail-hammer", GameScene.Name, "cubes of the hammer skin with their trails, held still", EffectStills.Trail(5)),
+        new("trail-shield", GameScene.Name, "cubes of the shield skin with their trails, held still", EffectStills.Trail(4)),
+        new("magnifier", TeachScene.Name, "the tutorial's energy lesson with its magnifier", EffectStills.Magnifier),
     };
 
     // The gift clock is put ten minutes and a second back, once, so that the result screen offers the gift.

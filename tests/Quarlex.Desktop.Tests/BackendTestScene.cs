@@ -18,6 +18,11 @@ internal static class BackendTestScene
 
     public static bool WithPostProcess;
 
+    /// <summary>The picture drawn through a post-process shader that does not compile (it must show unchanged).</summary>
+    public static bool WithBrokenPostProcess;
+
+    public const string BrokenPostShader = "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = not_a_function(); }\n";
+
     public const string StripesShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -62,6 +67,8 @@ internal static class BackendTestScene
             pp.SetFloat("_Amount", 1f);
             cam.postProcessMaterial = pp;
         }
+        if (WithBrokenPostProcess)
+            cam.postProcessMaterial = new Material(new Shader("ProbeBrokenPost", BrokenPostShader), "BrokenPost") { color = new Color(0f, 0f, 0f, 1f) };
 
         var light = new GameObject("Light");
         light.transform.rotation = Rot.Euler(55f, -25f, 0f);

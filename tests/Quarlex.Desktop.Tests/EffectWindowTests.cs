@@ -60,4 +60,43 @@ public sealed class EffectWindowTests : IDisposable
             Assert.True(Picture.Near(corner, Backdrop, 3), $"the backdrop is {Picture.Describe(corner)}, not at rest");
         }
     }
+
+    /// <summary>How many pixels of a row of the picture are the death line's red.</summary>
+    private static int RedIn(Picture p, int y) => p.Count(0, y, p.Width, y + 1, c => c.R > 180 && c.G < 110 && c.B < 110);
+
+    [SkippableTheory]
+    // still, the look it holds (−1: none), what draws the picture, whether the death line stays a straight band
+    // (the waves push sideways, which leaves a line across the screen straight; the blocks may miss it)
+    [InlineData("mirror0", 0, "MagicMirrorWave1", null)]
+    [InlineData("mirror2", 2, "MagicMirrorTri1", false)]
+    [InlineData("mirror3", 3, "MagicMirrorTri2", false)]
+    [InlineData("mirror-calm", 0, "MagicMirrorTint", true)]
+    [InlineData("pixel", -1, "PixelCamera", null)]
+    public void AScreenEffectDrawsThePictureThroughItsMaterial(string still, int look, string material, bool? straight)
+    {
+        VirtualScreen.RequireOrSkip();
+        string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
+        {
+            "--scene", "Game", "--open", still, "--frames", "240", "--screenshot", shot, "--report", reportPath,
+            "--data-dir", Path.Combine(m_Dir, "data-" + still),
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        Assert.DoesNotContain("does not compile", run.Stderr);
+        using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var report = doc.RootElement;
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        Assert.Equal(look, report.GetProperty("mirrorLook").GetInt32());
+        Assert.Equal(material, report.GetProperty("postProcess").GetString());
+        // Held still before its fade (how far in depends on the window's frame times, which the machine sets).
+        if (look >= 0) Assert.InRange(report.GetProperty("mirrorLeftTime").GetSingle(), 0.5f, 5f);
+        // The red death line crosses the screen at about 61 % of its height: a band of full rows when the picture
+        // is not bent, broken up into a few pixels a row when it is.
+        var pic = Picture.Load(shot);
+        int y0 = (int)(pic.Height * 0.595f), y1 = (int)(pic.Height * 0.625f);
+        int widest = 0;
+        for (int y = y0; y < y1; y++) widest = Math.Max(widest, RedIn(pic, y));
+        if (straight == true) Assert.True(widest > pic.Width * 0.9f, $"the line is bent: {widest} red pixels at most in a row");
+        if (straight == false) Assert.True(widest < pic.Width * 0.8f, $"the line is straight: {widest} red pixels in a row");
+    }
 }

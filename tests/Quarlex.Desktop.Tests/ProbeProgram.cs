@@ -32,6 +32,7 @@ public static class ProbeProgram
                 case "--screenshot": shot = Path.GetFullPath(args[++i]); break;
                 case "--report": report = Path.GetFullPath(args[++i]); break;
                 case "--post": BackendTestScene.WithPostProcess = true; break;
+                case "--post-broken": BackendTestScene.WithBrokenPostProcess = true; break;
                 case "--ready": ready = Path.GetFullPath(args[++i]); break;
                 case "--until": until = Path.GetFullPath(args[++i]); break;
                 case "--sound-tour": soundTour = true; break;

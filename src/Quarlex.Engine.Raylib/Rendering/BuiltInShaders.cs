@@ -40,6 +40,22 @@ internal static class BuiltInShaders
         }
         """;
 
+    /// <summary>
+    /// The picture copied as it is, opaque: what a post-process draws through when its own shader does not compile
+    /// (the picture's alpha, left below one by translucent things, must not let the screen behind show through).
+    /// </summary>
+    public const string OpaqueCopy = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        }
+        """;
+
     /// <summary>Flat lighting: one directional light plus the ambient light.</summary>
     public const string Lit = """
         #version 330

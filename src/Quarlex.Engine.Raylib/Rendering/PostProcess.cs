@@ -34,19 +34,20 @@ internal sealed class PostProcess : IDisposable
         SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the picture at (0, 0) of the current target through the material.</summary>
+    /// <summary>
+    /// Draws the picture at (0, 0) of the current target through the material. A shader that does not compile
+    /// (logged once, by name, by the shader cache) leaves the picture as it is: drawn plain, never tinted or black.
+    /// </summary>
     public void DrawThrough(EngineMaterial material, float time)
     {
         var tex = m_Target.Texture;
-        var program = m_Shaders.Custom(material.shader);
-        if (program != null)
-        {
-            BeginShaderMode(program.Shader);
-            program.Feed(material, time, tex.Width, tex.Height, m_Textures, forMesh: false);
-        }
+        // A shader of its own that failed draws the picture plain: copied opaque, as it would show without a hook.
+        var program = m_Shaders.Custom(material.shader) ?? m_Shaders.Copy;
+        BeginShaderMode(program.Shader);
+        program.Feed(material, time, tex.Width, tex.Height, m_Textures, forMesh: false);
         // Render textures are stored upside down: a negative source height turns the picture the right way up.
-        DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Handedness.ToRl(program != null ? Color.white : material.color));
-        if (program != null) EndShaderMode();
+        DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Handedness.ToRl(Color.white));
+        EndShaderMode();
     }
 
     public void Dispose()

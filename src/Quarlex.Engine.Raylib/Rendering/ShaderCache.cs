@@ -12,10 +12,13 @@ internal sealed class ShaderCache : IDisposable
 
     // The built-in programs are compiled on first use: a scene that never draws a lit mesh never pays for one,
     // and the window's start does not wait for any of them.
-    private ShaderProgram? m_Lit, m_Unlit, m_LitPlain;
+    private ShaderProgram? m_Lit, m_Unlit, m_LitPlain, m_Copy;
 
     public ShaderProgram Lit => m_Lit ??= ShaderProgram.TryCreate("Lit", null, BuiltInShaders.Lit) ?? Failed("lit");
     public ShaderProgram Unlit => m_Unlit ??= ShaderProgram.TryCreate("Unlit", null, BuiltInShaders.Unlit) ?? Failed("unlit");
+
+    /// <summary>The picture copied opaque, for a post-process whose own shader failed.</summary>
+    public ShaderProgram Copy => m_Copy ??= ShaderProgram.TryCreate("OpaqueCopy", null, BuiltInShaders.OpaqueCopy) ?? Failed("copy");
 
     /// <summary>The lit program for materials without a texture (light per vertex, no texture fetch).</summary>
     public ShaderProgram LitPlain => m_LitPlain ??= ShaderProgram.TryCreate("LitPlain", BuiltInShaders.LitPlainVertex, BuiltInShaders.LitPlain) ?? Lit;
@@ -45,7 +48,7 @@ internal sealed class ShaderCache : IDisposable
         if (shader == null || shader.IsBuiltIn) return null;
         if (m_Custom.TryGetValue(shader, out var p)) return p;
         p = ShaderProgram.TryCreate(shader.name, shader.VertexSource, shader.FragmentSource!);
-        if (p == null) DevLog.Warn($"shader \"{shader.name}\" does not compile or link; drawing with Unlit instead");
+        if (p == null) DevLog.Warn($"shader \"{shader.name}\" does not compile or link; what it draws is drawn plain instead");
         m_Custom.Add(shader, p);
         return p;
     }
@@ -57,6 +60,7 @@ internal sealed class ShaderCache : IDisposable
         if (m_LitPlain != null && m_LitPlain != m_Lit) m_LitPlain.Dispose();
         m_Lit?.Dispose();
         m_Unlit?.Dispose();
-        m_Lit = m_Unlit = m_LitPlain = null;
+        m_Copy?.Dispose();
+        m_Lit = m_Unlit = m_LitPlain = m_Copy = null;
     }
 }

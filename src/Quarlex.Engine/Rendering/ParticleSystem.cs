@@ -34,6 +34,12 @@ public sealed class ParticleSystem : Component, IEngineTick
     public bool useUnscaledTime { get; set; }
     public float angularSpeedMax { get; set; }
 
+    /// <summary>Whether each particle starts at a random angle (the default) or at <see cref="startRotation"/>.</summary>
+    public bool randomStartRotation { get; set; } = true;
+
+    /// <summary>The angle in degrees a particle starts at when <see cref="randomStartRotation"/> is off.</summary>
+    public float startRotation { get; set; }
+
     // ---- emission ----
     public float rateOverTime { get; set; }
 
@@ -172,7 +178,7 @@ public sealed class ParticleSystem : Component, IEngineTick
             startSize = Rng.Range(startSizeMin, startSizeMax),
             startLifetime = life,
             remainingLifetime = life,
-            rotation = Rng.value * 360f,
+            rotation = randomStartRotation ? Rng.value * 360f : startRotation,
             angularVelocity = (Rng.value * 2f - 1f) * angularSpeedMax,
         };
     }

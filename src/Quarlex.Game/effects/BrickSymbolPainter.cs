@@ -149,9 +149,13 @@ public static class BrickSymbolPainter
         return Vector2.Distance(p, a + ab * t);
     }
 
-    // 2 × 2 samples per pixel smooth the strokes' edges.
+    private static readonly Dictionary<string, Texture2D> s_Painted = new(StringComparer.Ordinal);
+
+    // 2 × 2 samples per pixel smooth the strokes' edges. A face is painted once in the process and kept (every play
+    // scene asks for the same ones).
     private static Texture2D Paint(string name, Func<float, float, Color> shade)
     {
+        if (s_Painted.TryGetValue(name, out var kept)) return kept;
         var tex = new Texture2D(Size, Size, name) { filterMode = FilterMode.Bilinear };
         for (int py = 0; py < Size; py++)
         {
@@ -171,6 +175,7 @@ public static class BrickSymbolPainter
             }
         }
         tex.Apply();
+        s_Painted[name] = tex;
         return tex;
     }
 }

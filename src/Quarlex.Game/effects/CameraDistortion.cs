@@ -2,7 +2,7 @@ using Quarlex.Engine;
 
 namespace Quarlex.Game.Effects;
 
-/// <summary>Stand-in until the screen distortion lands: no effect.</summary>
+/// <summary>The game's way into the magic mirror: each operation goes to the scene's mirror, when there is one.</summary>
 public sealed class CameraDistortion : Behaviour
 {
     public static CameraDistortion? Ins;
@@ -16,7 +16,11 @@ public sealed class CameraDistortion : Behaviour
         if (Ins == this) Ins = null;
     }
 
-    public void StartNoSameEffect(float timeLength) { }
+    public void StartEffect(int index, float timeLength) => CameraEffectMagicMirror.Ins?.StartEffect(index, timeLength);
 
-    public void EndEffectRightNow() { }
+    public void StartNoSameEffect(float timeLength) => CameraEffectMagicMirror.Ins?.StartNoSameEffect(timeLength);
+
+    public void EndEffect() => CameraEffectMagicMirror.Ins?.EndEffect();
+
+    public void EndEffectRightNow() => CameraEffectMagicMirror.Ins?.EndEffectRightNow();
 }

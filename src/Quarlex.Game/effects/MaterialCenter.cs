@@ -23,6 +23,19 @@ public sealed class MaterialCenter : Behaviour
     public Material? SymbolRed, SymbolAlphaRed, SymbolGreen, SymbolBlack, SymbolDepBlue, SymbolCoin;
     public Material? MatrixSymbolRed, MatrixSymbolAlphaRed, MatrixSymbolGreen, MatrixSymbolBlack, MatrixSymbolDepBlue, MatrixSymbolCoin;
 
+    /// <summary>Fills in the symbol materials; run the first time a brick needs one (most players never switch them on).</summary>
+    public Action<MaterialCenter>? m_MakeSymbols;
+
+    private bool m_SymbolsMade;
+
+    /// <summary>Makes the symbol materials if they are not made yet.</summary>
+    public void EnsureSymbols()
+    {
+        if (m_SymbolsMade || m_MakeSymbols == null) return;
+        m_SymbolsMade = true;
+        m_MakeSymbols(this);
+    }
+
     /// <summary>The tall red brick; its origin is at the middle of its bottom face.</summary>
     public Mesh? RedFullMesh;
 

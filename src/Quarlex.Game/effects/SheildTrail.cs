@@ -1,11 +1,19 @@
-using Zun_TL;
-
 namespace Quarlex.Game.Effects;
 
-/// <summary>Stand-in until the skin trails land: the ribbon trail a cube drives.</summary>
-public class SheildTrail : MyBehavier
+/// <summary>
+/// The shield skin's ribbon trail: as the hammer's, twice as long, its tail catching up three times as fast when
+/// the cube ends; its fading tail may be set on its own.
+/// </summary>
+public class SheildTrail : HammerTrail
 {
-    public void SET_TopPos(float z) { }
+    public bool m_UseSlefSetLength;
+    public float m_AlphaLengthSet = 0.5f;
 
-    public void SHIFT_EndState() { }
+    public SheildTrail()
+    {
+        m_TrailLength = 2f;
+        END_OFFSET_V = 9f;
+    }
+
+    protected override float AlphaLength => m_UseSlefSetLength ? m_AlphaLengthSet : m_AlphaLength;
 }

@@ -175,7 +175,11 @@ public sealed class Box : MyBehavier
         if (mc == null) return null;
         if (IsTeachScene) return mc.Blue;
         bool matrix = IsMatrixSkin;
-        if (SymbolsShown && SymbolMaterial(mc, matrix) is { } marked) return marked;
+        if (SymbolsShown && HasSymbol(m_BoxType))
+        {
+            mc.EnsureSymbols();
+            if (SymbolMaterial(mc, matrix) is { } marked) return marked;
+        }
         return m_BoxType switch
         {
             BrickCode.NORMAL or BrickCode.COIN => matrix ? mc.MatrixBlue : mc.Blue,
@@ -190,6 +194,9 @@ public sealed class Box : MyBehavier
 
     /// <summary>Whether the player wants every special brick to carry its symbol besides its colour.</summary>
     private static bool SymbolsShown => World.Current?.Settings.BrickSymbols ?? false;
+
+    private static bool HasSymbol(int code) => code is BrickCode.COIN or BrickCode.RED or BrickCode.MAGIC or BrickCode.CHAIN
+        or BrickCode.DOUBLE_LINE or BrickCode.DAMAGED_RED;
 
     private Material? SymbolMaterial(MaterialCenter mc, bool matrix) => m_BoxType switch
     {

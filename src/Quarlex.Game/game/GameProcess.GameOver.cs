@@ -151,7 +151,6 @@ public partial class GameProcess
 
     protected void Invoke_StopExplosionTwist()
     {
-        var hook = Camera.main?.GetComponent<RenderTextureX>();
-        if (hook != null) hook.enabled = false;
+        Camera.main?.GetComponent<RenderTextureX>()?.Release(this);
     }
 }

@@ -181,12 +181,10 @@ public partial class GameProcess : MyBehavier
     public virtual void Reborn()
     {
         if (s_GameState != 4) return;
+        // The twist shares the camera's hook with the other screen effects: it claims it for its second and lets
+        // go of it after (whatever else holds the hook keeps it). With reduced motion there is no twist.
         var hook = Camera.main?.GetComponent<RenderTextureX>();
-        if (hook != null)
-        {
-            hook.enabled = true;
-            hook.SetMat(m_ExplosionTwistedMat);
-        }
+        if (hook != null && !ReducedMotion.IsOn) hook.Claim(this, m_ExplosionTwistedMat, RenderTextureX.DistortionPriority);
         if (m_ExplosionTwistedMat != null)
         {
             // The twist runs on the scene's clock; the shader's own clock counts from the world's start, so it

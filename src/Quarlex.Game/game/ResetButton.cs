@@ -1,6 +1,7 @@
 using Quarlex.Engine;
 using Quarlex.Game.Audio;
 using Quarlex.Game.Data;
+using Quarlex.Game.Effects;
 using Quarlex.Game.Services;
 using Quarlex.Game.Shop;
 using Zun_TL;
@@ -32,7 +33,8 @@ public sealed class ResetButton : MyBehavier
     // The share button's part: it asks for a capture, which the next interface pass takes and shows in the
     // share panel; the panel's button then writes the picture through the native share.
     public NativeShare? m_NativeShare;
-    public GameObject? m_DropShareImage;
+    /// <summary>The share button's picture, pulsing until share is pressed.</summary>
+    public DropToGround? m_DropShareImage;
     public Texture2D? screenShoot;
     public bool s_IsNeedScreenShoot;
 
@@ -89,6 +91,7 @@ public sealed class ResetButton : MyBehavier
         if (!IsIn || s_IsNeedScreenShoot || SharePanel.Ins is { s_MainState: not 1 }) return;
         ClickSound.ButtonClickPlay();
         s_IsNeedScreenShoot = true;
+        if (m_DropShareImage != null) m_DropShareImage.IsWorking = false;
         AnalyticsUnit.ShowNativeSharePanel();
     }
 

@@ -76,15 +76,39 @@ public static class EffectsSceneBuilder
         return (plain, matrix);
     }
 
-    /// <summary>The camera's shake, the scene's shake bridge and the backdrop flash (after the field is built).</summary>
+    // ---- screen effects ----
+
+    /// <summary>The light's flash when a strike clears a row: a warm white.</summary>
+    public static readonly Color PowerLightColor = Color.Hex("#FFE2A8");
+
+    /// <summary>The pixel camera's blocks, in screen pixels.</summary>
+    public const float PixelLevel = 9f;
+
+    /// <summary>
+    /// Where the explosion twists are scattered: a rectangle one unit in front of the camera (at that depth the
+    /// screen is 0.93 high), over the wall's part of the picture.
+    /// </summary>
+    public static readonly Vector3 TwistTopLeft = new(-0.22f, 0.4f, 0f);
+    public static readonly Vector3 TwistBottomRight = new(0.22f, 0.05f, 0f);
+
+    /// <summary>How long a twist lives: the screen pass takes the newest sixteen, one every 0.02 s.</summary>
+    public const float TwistLife = 0.3f;
+
+    /// <summary>
+    /// The camera's shake, the scene's shake bridge and the backdrop flash; the camera's post-process hook with the
+    /// magic mirror, the explosion twists and the pixel camera (off) on it; the light's flash (after the field is
+    /// built).
+    /// </summary>
     public static void AddCameraEffects()
     {
         var cam = Camera.main;
         if (cam == null)
         {
-            DevLog.Warn("EffectsSceneBuilder: no camera in the scene; no camera shake");
+            DevLog.Warn("EffectsSceneBuilder: no camera in the scene; no camera shake and no screen effects");
             return;
         }
+        AddScreenEffects(cam);
+        AddLightFlash();
         var shake = cam.gameObject.AddComponent<CameraShake>();
         var bridgeGo = new GameObject("CameraShakeBridge");
         bridgeGo.AddComponent<CameraShakeBridge>().m_CameraShake = shake;
@@ -94,5 +118,59 @@ public static class EffectsSceneBuilder
         var net = ForceFrame.Ins?.GetComponent<MeshRenderer>();
         var matrix = ForceFrame.Ins?.transform.Find("MatrixGround")?.GetComponent<MeshRenderer>();
         flash.m_TargetSprite = new Renderer?[] { net, matrix };
+    }
+
+    private static void AddScreenEffects(Camera cam)
+    {
+        var go = cam.gameObject;
+        if (go.GetComponent<RenderTextureX>() == null) go.AddComponent<RenderTextureX>();
+        go.AddComponent<CameraEffectMagicMirror>();
+        new GameObject("CameraDistortion").AddComponent<CameraDistortion>();
+        var pixel = go.AddComponent<PixelCamera>();
+        pixel.m_PixelLevel = PixelLevel;
+        pixel.enabled = false;
+
+        // The twists' rectangle in the camera's view plane, a unit ahead of it.
+        var twists = new GameObject("ExplosionMirrorManager", cam.transform);
+        twists.transform.localPosition = new Vector3(0f, 0f, 1f);
+        var manager = twists.AddComponent<ExplosionMirrorManager>();
+        manager.m_LT = Marker("TwistTopLeft", twists.transform, TwistTopLeft);
+        manager.m_RB = Marker("TwistBottomRight", twists.transform, TwistBottomRight);
+        manager.m_TwistLife = TwistLife;
+        manager.m_Template = TwistTemplate();
+    }
+
+    private static Transform Marker(string name, Transform parent, Vector3 local)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = local;
+        return go.transform;
+    }
+
+    /// <summary>A twist: a material holder (drawn by the screen pass, not as a mesh) that ends its own life.</summary>
+    private static Prefab TwistTemplate()
+    {
+        var material = new Material(TwistFieldShader.Shader, "ExplosionTwist");
+        return new Prefab("ExplosionTwist", parent =>
+        {
+            var go = new GameObject("ExplosionTwist", parent);
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            go.AddComponent<ExplosionTwsiteedProvide>();
+            go.AddComponent<Zun_TL.SelfDelete>().m_Life = TwistLife;
+            return go;
+        });
+    }
+
+    private static void AddLightFlash()
+    {
+        var light = GameObject.Find("Light")?.GetComponent<Light>();
+        if (light == null)
+        {
+            DevLog.Warn("EffectsSceneBuilder: no light in the scene; a strike will not flash it");
+            return;
+        }
+        var flash = light.gameObject.AddComponent<LightColor>();
+        flash.m_Light = light;
+        flash.m_PowerColor = PowerLightColor;
     }
 }

@@ -27,6 +27,8 @@ internal sealed record EmitterPreset
     public ParticleSpace Space { get; init; } = ParticleSpace.World;
     public bool UnscaledTime { get; init; }
     public float AngularSpeedMax { get; init; }
+    public bool RandomStartRotation { get; init; } = true;
+    public float StartRotation { get; init; }
 
     // ---- emission ----
     public float Rate { get; init; }

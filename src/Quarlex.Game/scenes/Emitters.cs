@@ -26,6 +26,8 @@ internal static class Emitters
         ps.simulationSpace = preset.Space;
         ps.useUnscaledTime = preset.UnscaledTime;
         ps.angularSpeedMax = preset.AngularSpeedMax;
+        ps.randomStartRotation = preset.RandomStartRotation;
+        ps.startRotation = preset.StartRotation;
         ps.rateOverTime = preset.Rate;
         ps.shape = preset.Shape;
         ps.shapeRadius = preset.ShapeRadius;

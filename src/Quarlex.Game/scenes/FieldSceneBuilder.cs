@@ -94,6 +94,11 @@ public static class FieldSceneBuilder
         mc.MatrixParticleDepBlue = Spark("MatrixParticleDepBlue", MatrixDepBlueEdge);
         mc.MatrixParticleCoinGold = Spark("MatrixParticleCoinGold", MatrixCoinGoldEdge);
 
+        mc.m_MakeSymbols = MakeSymbolMaterials;
+    }
+
+    private static void MakeSymbolMaterials(MaterialCenter mc)
+    {
         mc.SymbolRed = Symbol("SymbolRed", BrickSymbolPainter.Symbol.Crack, GameSceneData.Red);
         mc.SymbolAlphaRed = Symbol("SymbolAlphaRed", BrickSymbolPainter.Symbol.OpenCrack, GameSceneData.AlphaRed);
         mc.SymbolGreen = Symbol("SymbolGreen", BrickSymbolPainter.Symbol.Swirl, GameSceneData.Green);

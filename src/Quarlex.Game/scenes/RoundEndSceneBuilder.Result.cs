@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
+using Quarlex.Game.Effects;
 using Quarlex.Game.Energy;
 using Quarlex.Game.Flow;
 using Quarlex.Game.Localisation;
@@ -116,8 +117,10 @@ public static partial class RoundEndSceneBuilder
         var shareSlot = Rect("ShareSlot", row, Centre, Vector2.Zero, SmallButtonSize);
         Picture("ShareShadow", shareSlot, MenuArt.Disc, CardShadow, Centre, new Vector2(0f, -6f), SmallButtonSize);
         var share = Button("ShareButton", shareSlot, Color.white, Centre, Vector2.Zero, SmallButtonSize, bar.Share, MenuArt.Disc);
-        Picture("ShareIcon", share.transform, ShopArt.Share, Ink, Centre, Vector2.Zero, new Vector2(48f, 48f));
-        bar.m_DropShareImage = share.gameObject;
+        var shareIcon = Picture("ShareIcon", share.transform, ShopArt.Share, Ink, Centre, Vector2.Zero, new Vector2(48f, 48f));
+        var pulse = shareIcon.gameObject.AddComponent<DropToGround>();
+        pulse.IsWorking = true;
+        bar.m_DropShareImage = pulse;
 
         contents.SetActive(false);
         return bar;

@@ -139,8 +139,7 @@ public static partial class RoundEndSceneBuilder
             DevLog.Warn("RoundEndSceneBuilder: no camera in the scene; a continue will not twist the screen");
             return;
         }
-        var hook = cam.GetComponent<RenderTextureX>() ?? cam.gameObject.AddComponent<RenderTextureX>();
-        hook.enabled = false;
+        if (cam.GetComponent<RenderTextureX>() == null) cam.gameObject.AddComponent<RenderTextureX>();
     }
 
     // ------------------------------------------------------------------ veil and result card

@@ -29,6 +29,14 @@ public static class ShootingSceneData
     // never pile up however long a round lasts.
     public const float CubeLife = 3f;
 
+    /// <summary>The light sword's blade breathes once in this time, widening by this share of its width.</summary>
+    public const float BladePulseSeconds = 0.35f;
+    public const float BladePulseDepth = 0.25f;
+
+    /// <summary>The trails' strips narrowed to a little less than a lane: the hammer's 0.52 wide to 0.16, the shield's 0.128 kept.</summary>
+    public const float HammerStripWidthScale = 0.3f;
+    public const float ShieldStripWidthScale = 1f;
+
     // Cubes alive at once are the throw rate times their life: the automatic player throws about four a second
     // (twelve alive), a quick thumb about six (eighteen). The pool starts the round with this many spares.
     public const int PrewarmCubes = 20;

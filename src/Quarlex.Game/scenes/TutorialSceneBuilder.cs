@@ -39,9 +39,13 @@ public static partial class TutorialSceneBuilder
     public static readonly Vector2 PreLessonPosition = new(64f, -64f);      // from the top left
     public static readonly Vector2 NextLessonPosition = new(166f, -64f);
 
-    // ---- the magnifier: a bright frame around the energy bar in the energy lesson ----
-    public static readonly Vector2 MagnifierPosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
-    public static readonly Vector2 MagnifierSize = new(560f, 70f);
+    // ---- the magnifier of the energy lesson: the energy bar shown larger, in a bright frame ----
+    public static readonly Vector2 MagnifierSourcePosition = new(0f, HudBuilder.EnergyBarScreenY * Canvas.ReferenceHeight * 0.5f);
+    public static readonly Vector2 MagnifierSourceSize = new(520f, 48f);
+
+    /// <summary>Above the hint line, over the field: the bar a little wider and twice as tall, its marker easy to see.</summary>
+    public static readonly Vector2 MagnifierPosition = new(0f, -112f);
+    public static readonly Vector2 MagnifierSize = new(600f, 96f);
     public static readonly Color MagnifierColor = Color.Hex("#FFB02E");
 
     public static readonly Color Ink = MenuScene.Ink;
@@ -179,9 +183,17 @@ public static partial class TutorialSceneBuilder
 
     public static TeachLessonChange BuildLessonSwitcher(RectTransform canvas)
     {
-        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, MagnifierColor, Centre, MagnifierPosition, MagnifierSize);
+        var magnifier = Picture("Magnifier", canvas, TutorialArt.Frame, MagnifierColor, Centre, MagnifierPosition, MagnifierSize + new Vector2(12f, 12f));
         magnifier.enabled = false;
         var magier = magnifier.gameObject.AddComponent<MagierManager>();
+        var lens = new Material(MagnifierShader.Shader, "Magnifier");
+        magier.m_Material = lens;
+        var measure = magnifier.gameObject.AddComponent<MaginfierTexturePorvide>();
+        measure.m_Material = lens;
+        measure.m_Source_LT = Rect("MagnifierSourceTopLeft", canvas, Centre, MagnifierSourcePosition + Corner(MagnifierSourceSize, -1f, 1f), Vector2.Zero);
+        measure.m_Source_RB = Rect("MagnifierSourceBottomRight", canvas, Centre, MagnifierSourcePosition + Corner(MagnifierSourceSize, 1f, -1f), Vector2.Zero);
+        measure.m_Target_LT = Rect("MagnifierTargetTopLeft", canvas, Centre, MagnifierPosition + Corner(MagnifierSize, -1f, 1f), Vector2.Zero);
+        measure.m_Target_RB = Rect("MagnifierTargetBottomRight", canvas, Centre, MagnifierPosition + Corner(MagnifierSize, 1f, -1f), Vector2.Zero);
         var glow = magnifier.gameObject.AddComponent<Animator>();
         var frame = magnifier.rectTransform;
         glow.AddState("Glow", 1f, t =>
@@ -203,6 +215,8 @@ public static partial class TutorialSceneBuilder
         switcher.m_LeftArrow = pre.gameObject;
         return switcher;
     }
+
+    private static Vector2 Corner(Vector2 size, float x, float y) => new(size.X * 0.5f * x, size.Y * 0.5f * y);
 
     // ------------------------------------------------------------------ pause
 

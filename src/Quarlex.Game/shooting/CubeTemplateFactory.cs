@@ -1,5 +1,7 @@
+using System.Numerics;
 using Quarlex.Engine;
 using Quarlex.Game.Audio;
+using Quarlex.Game.Effects;
 using Quarlex.Game.Scenes;
 
 namespace Quarlex.Game.Shooting;
@@ -55,9 +57,12 @@ internal static class CubeTemplateFactory
         }
 
         List<Renderer>? others = null;
-        foreach (var part in look.Parts)
+        GameObject? pulsing = null;
+        for (int index = 0; index < look.Parts.Count; index++)
         {
+            var part = look.Parts[index];
             var go = new GameObject(part.Name, holder);
+            if (index == look.PulsePart) pulsing = go;
             var t = go.transform;
             t.localPosition = part.Position;
             t.localRotation = part.Rotation;
@@ -82,6 +87,8 @@ internal static class CubeTemplateFactory
             (others ??= new List<Renderer>()).Add(r);
         }
         if (others != null) bullet.m_OtherRenderers = others.ToArray();
+        if (pulsing != null) AddPulse(pulsing, visual);
+        if (look.Strip is { } strip) AddStripTrail(strip, rootT, bullet);
 
         if (look.Ribbon is { } rib)
         {
@@ -114,6 +121,47 @@ internal static class CubeTemplateFactory
         bullet.m_BulletEffect = effect;
 
         return root;
+    }
+
+    // The light sword's blade breathes while it flies; its animator stands still when the cube ends.
+    private static void AddPulse(GameObject part, GameObject visual)
+    {
+        var t = part.transform;
+        var rest = t.localScale;
+        var anim = part.AddComponent<Animator>();
+        anim.AddState("Pulse", ShootingSceneData.BladePulseSeconds, f =>
+        {
+            float k = 1f + ShootingSceneData.BladePulseDepth * MathF.Sin(f * MathF.Tau);
+            t.localScale = new Vector3(rest.X * k, rest.Y, rest.Z * k);
+        }, loop: true);
+        anim.Play("Pulse");
+        visual.AddComponent<LightSowrdTrailManager>().m_Anim = anim;
+    }
+
+    private static void AddStripTrail(StripTrailStyle style, Transform root, Bullet bullet)
+    {
+        var go = new GameObject(style.Shield ? "SheildTrail" : "HammerTrail", root);
+        // The strips are as wide as the skins' pictures; laid in a lane they are narrowed to the lane's cube.
+        go.transform.localScale = new Vector3(style.Shield ? ShootingSceneData.ShieldStripWidthScale : ShootingSceneData.HammerStripWidthScale, 1f, 1f);
+        go.AddComponent<MeshFilter>();
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(StripTrailShader.Shader, go.name)
+        {
+            color = style.Color,
+            blendMode = style.Glow ? BlendMode.Additive : BlendMode.Alpha,
+            doubleSided = true,
+        };
+        if (style.Shield)
+        {
+            var trail = go.AddComponent<SheildTrail>();
+            trail.m_StripMesh = Bullet.SheildMesh;
+            bullet.m_SheildTrail = trail;
+        }
+        else
+        {
+            var trail = go.AddComponent<HammerTrail>();
+            trail.m_StripMesh = Bullet.HammerMesh;
+            bullet.m_HammerTrail = trail;
+        }
     }
 
     private static ParticleSystem MakeParticles(string name, Transform parent, SparkStyle s)

@@ -8,6 +8,12 @@ internal sealed class SkinLook
     public string Name = "Cube";
     public readonly List<SkinPart> Parts = new();
     public RibbonStyle? Ribbon;
+
+    /// <summary>A ribbon trail along the lane, drawn on a strip from the muzzle (instead of following the cube).</summary>
+    public StripTrailStyle? Strip;
+
+    /// <summary>The part whose glow pulses while the cube flies and freezes when it ends (−1 for none).</summary>
+    public int PulsePart = -1;
     public SparkStyle? Sparks;
     public SparkStyle Burst = new();
 

@@ -110,6 +110,20 @@ internal sealed class SkinLookBuilder
         return this;
     }
 
+    /// <summary>A ribbon trail laid along the lane from the muzzle to the cube.</summary>
+    public SkinLookBuilder Strip(string hex, float alpha, bool shield, bool glow = false)
+    {
+        m_Look.Strip = new StripTrailStyle { Color = Color.Hex(hex).WithAlpha(alpha), Shield = shield, Glow = glow };
+        return this;
+    }
+
+    /// <summary>The glow of part <paramref name="part"/> pulses while the cube flies.</summary>
+    public SkinLookBuilder Pulse(int part)
+    {
+        m_Look.PulsePart = part;
+        return this;
+    }
+
     public SkinLookBuilder Arc()
     {
         m_Look.Arc = true;

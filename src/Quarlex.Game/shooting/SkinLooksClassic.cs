@@ -64,7 +64,7 @@ internal static class SkinLooksClassic
         .Disc(0.038f, 0.028f, M.Lit("#D62828"))
         .Disc(0.022f, 0.032f, M.Lit("#1D4ED8"))
         .Spin(ViewAxis, 540f)
-        .Ribbon("#1D4ED8", 0.55f, 0.1f, 0.18f)
+        .Strip("#3C6CF0", 0.75f, shield: true)
         .Burst("#D62828", "#F1F1F1")
         .Build();
 
@@ -72,7 +72,7 @@ internal static class SkinLooksClassic
         .Box(V(0.11f, 0.065f, 0.065f), M.Lit("#8E99A8"))
         .Box(V(0.114f, 0.012f, 0.069f), M.Lit("#B8C2CF"))
         .Cylinder(0.012f, 0.1f, M.Lit("#7A4B2A"), V(0f, -0.075f, 0f))
-        .Ribbon("#9AD0FF", 0.45f, 0.05f, 0.12f, glow: true)
+        .Strip("#4F9BFF", 0.7f, shield: false)
         .Sparks("#9AD0FF", "#FFFFFF", 70f, glow: true, texture: T.Twinkle, tune: s => { s.LifeMin = 0.08f; s.LifeMax = 0.16f; s.SpeedMax = 0.6f; })
         .Burst("#9AD0FF", "#FFFFFF", glow: true)
         .Build();

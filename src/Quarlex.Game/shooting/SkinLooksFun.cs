@@ -50,6 +50,7 @@ internal static class SkinLooksFun
         .Rod(0.011f, 0.2f, M.Unlit("#FFFFFF"), V(0f, 0f, -0.05f))
         .Rod(0.025f, 0.22f, M.Glow(hex, 0.55f), V(0f, 0f, -0.05f))
         .Rod(0.016f, 0.05f, M.Lit("#5A5F6B"), V(0f, 0f, -0.18f))
+        .Pulse(1)
         .Ribbon(hex, 0.55f, 0.05f, 0.1f, glow: true)
         .Burst(hex, "#FFFFFF", glow: true)
         .Build();

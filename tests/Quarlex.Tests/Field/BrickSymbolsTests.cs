@@ -56,6 +56,8 @@ public class BrickSymbolsTests
     {
         using var t = ReadyScene();
         var mc = MaterialCenter.Ins!;
+        Assert.Null(mc.SymbolRed); // made only once a brick needs one
+        mc.EnsureSymbols();
         var all = new[]
         {
             mc.SymbolRed, mc.SymbolAlphaRed, mc.SymbolGreen, mc.SymbolBlack, mc.SymbolDepBlue, mc.SymbolCoin,

@@ -65,9 +65,10 @@ public class LongRunTests
         Assert.Equal(8, times.Count);
         times.Sort();
         float median = (times[3] + times[4]) / 2f;
-        // About a minute and a half: this player keeps cubes in flight for the rows behind the front, and the rows
-        // it breaks together (a quarter of its bursts) knock the wall back harder.
-        Assert.InRange(median, 45f, 100f);
+        // Within the difficulty budget of a new player's first life (45–120 s): this player keeps cubes in flight
+        // for the rows behind the front, so the rows it breaks together (a quarter of its bursts) knock the wall
+        // back harder, and a magic brick waits for the last one's distortion to end.
+        Assert.InRange(median, 45f, 120f);
         Assert.True(times[0] > 15f, $"the shortest round lasted {times[0]:0} s");
     }
 

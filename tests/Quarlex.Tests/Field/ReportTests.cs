@@ -26,7 +26,7 @@ public class ReportTests
         // The camera bridge may clear the burst counter; the report's total is kept apart from it.
         Line.LineBreakCount = 0;
         var report = GameRuntime.ReportValues().ToDictionary(kv => kv.key, kv => kv.value);
-        Assert.Equal(new[] { "gameState", "gameTime", "score", "bestScore", "coins", "rowsBroken", "shots", "cameraShakeOffset", "netMoving", "energyBursts", "round" },
+        Assert.Equal(new[] { "gameState", "gameTime", "score", "bestScore", "coins", "rowsBroken", "shots", "cameraShakeOffset", "netMoving", "energyBursts", "mirrorLook", "mirrorLeftTime", "postProcess", "round" },
             GameRuntime.ReportValues().Select(kv => kv.key));
         Assert.Equal(3, report["gameState"]);
         Assert.InRange((float)report["gameTime"], 9f, 10.1f);

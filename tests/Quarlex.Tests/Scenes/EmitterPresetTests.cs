@@ -27,6 +27,8 @@ public class EmitterPresetTests
         { nameof(EmitterPreset.Space), nameof(ParticleSystem.simulationSpace) },
         { nameof(EmitterPreset.UnscaledTime), nameof(ParticleSystem.useUnscaledTime) },
         { nameof(EmitterPreset.AngularSpeedMax), nameof(ParticleSystem.angularSpeedMax) },
+        { nameof(EmitterPreset.RandomStartRotation), nameof(ParticleSystem.randomStartRotation) },
+        { nameof(EmitterPreset.StartRotation), nameof(ParticleSystem.startRotation) },
         { nameof(EmitterPreset.Rate), nameof(ParticleSystem.rateOverTime) },
         { nameof(EmitterPreset.Shape), nameof(ParticleSystem.shape) },
         { nameof(EmitterPreset.ShapeRadius), nameof(ParticleSystem.shapeRadius) },
