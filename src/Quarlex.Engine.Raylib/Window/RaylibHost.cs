@@ -68,6 +68,7 @@ public sealed class RaylibHost : Host
         });
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
+        DisplayProbe.Release(); // the window holds its own connection now (or there is none to keep)
         if (!IsWindowReady())
         {
             WaitQuietly(built);
