@@ -29,8 +29,7 @@ public struct RunStatus : IEquatable<RunStatus>
     /// <summary>The brick kinds <see cref="Wall"/> tells apart, by bit.</summary>
     public static readonly string[] WallKinds = { "normal", "red", "magic", "chain", "double", "coin" };
 
-    /// <summary>How many rows from the front <see cref="Wall"/> looks at: about the part of the wall a picture shows large.</summary>
-    public const int WALL_ROWS = 10;
+
 
     public string Scene;
     public int GameState;
@@ -59,7 +58,7 @@ public struct RunStatus : IEquatable<RunStatus>
     /// <summary>No panel is still popping in, no button or card still sliding into place.</summary>
     public bool Settled;
 
-    /// <summary>The kinds of brick standing in the front rows of the wall (bits as in <see cref="WallKinds"/>).</summary>
+    /// <summary>The kinds of brick standing on the wall, front to back (bits as in <see cref="WallKinds"/>).</summary>
     public int Wall;
 
     /// <summary>The screen --open asked for is open, and for how many frames it has been (0 before).</summary>
@@ -120,7 +119,7 @@ public struct RunStatus : IEquatable<RunStatus>
         int front = MapData.Ins.CurntTop, kinds = 0;
         foreach (var line in rows.m_LineArray)
         {
-            if (line == null || line.m_Index < front || line.m_Index >= front + WALL_ROWS) continue;
+            if (line == null || line.m_Index < front || !line.gameObject.activeInHierarchy) continue;
             foreach (var box in line.m_BoxArray)
             {
                 if (box == null || !box.s_IsShow) continue;

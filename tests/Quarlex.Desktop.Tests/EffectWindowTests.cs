@@ -78,9 +78,10 @@ public sealed class EffectWindowTests : IDisposable
         string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
         var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
         {
-            "--scene", "Game", "--open", still, "--frames", "240", "--screenshot", shot, "--report", reportPath,
+            // Pictured in the frame the effect is held, however long the wall took to arrive.
+            "--scene", "Game", "--open", still, "--until", "opened=1", "--frames", "40000", "--screenshot", shot, "--report", reportPath,
             "--data-dir", Path.Combine(m_Dir, "data-" + still),
-        });
+        }, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         Assert.DoesNotContain("does not compile", run.Stderr);
         using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));

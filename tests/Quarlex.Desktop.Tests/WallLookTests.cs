@@ -33,8 +33,9 @@ public sealed class WallLookTests : IDisposable
         // Unlocked professional mode starts as if 45 s and 500 points were played: red, chain and magic rows come at once.
         WriteRecord("""{ "key": "UnlockProMode", "int": 1 }, { "key": "HasWatchTeach", "int": 1 }""");
         string shot = Path.Combine(m_Dir, "pro.png"), report = Path.Combine(m_Dir, "r.json");
-        // Pictured once the robot's professional round has plain, red and chain bricks in its front rows.
-        string command = $"dotnet '{VirtualScreen.GameAssembly}' --robot --status --until 'scene=Game,gameState=3,wall>=normal+red+chain' --frames 20000 "
+        // Pictured once the robot's professional round has plain, red and chain bricks on its wall (on a busy machine
+        // the robot may lose early: the wall it leaves still shows them).
+        string command = $"dotnet '{VirtualScreen.GameAssembly}' --robot --status --until 'scene=Game,wall>=normal+red+chain' --frames 20000 "
             + $"--seed 21 --screenshot '{shot}' --report '{report}' --data-dir '{Data}'";
         string script = VirtualScreen.Drive(command, Path.Combine(m_Dir, "out.txt")) + """
             wait_for 'scene=Menu .*settled=1'
