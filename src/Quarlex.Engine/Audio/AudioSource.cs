@@ -19,7 +19,7 @@ public sealed class AudioSource : Component
     // Voices of clips the source had before: one that changes among a few clips (a coin's pop variants, picked at
     // random for each pickup) takes their voices back instead of making one at every change.
     private const int MaxSpareVoices = 8;
-    private readonly List<(AudioClip clip, IAudioVoice voice, IAudioBackend backend)> m_Spares = new();
+    private readonly List<(AudioClip clip, IAudioVoice voice, IAudioBackend backend)> m_Spares = new(MaxSpareVoices);
 
     public bool enabled { get; set; } = true;
     public bool playOnAwake { get; set; }
@@ -115,6 +115,33 @@ public sealed class AudioSource : Component
     public void Stop() => m_Voice?.Stop();
 
     /// <summary>Plays a clip over whatever this source plays, at volume × scale.</summary>
+    /// <summary>
+    /// Makes the voices of clips this source will be switched among (<see cref="clip"/> set to one, then played) or
+    /// play as one-shots, now, with the scene, instead of at each clip's first use, which may come minutes into play.
+    /// </summary>
+    public void PrepareVoices(ReadOnlySpan<AudioClip?> clips, bool asOneShots)
+    {
+        if (AttachedObject is not GameObject) return;
+        var backend = Backend;
+        // Room for a second voice of each clip (one still sounding when it is played again) without growing in play.
+        if (asOneShots) m_OneShots.EnsureCapacity(m_OneShots.Count + 2 * clips.Length);
+        foreach (var c in clips)
+        {
+            if (c == null) continue;
+            if (asOneShots)
+            {
+                bool has = false;
+                foreach (var (oc, _, _) in m_OneShots) has |= oc == c;
+                if (!has) m_OneShots.Add((c, backend.CreateVoice(c), 1f));
+                continue;
+            }
+            if (c == m_VoiceClip && m_VoiceBackend == backend) continue;
+            bool spare = false;
+            foreach (var (sc, _, sb) in m_Spares) spare |= sc == c && sb == backend;
+            if (!spare && m_Spares.Count < MaxSpareVoices) m_Spares.Add((c, backend.CreateVoice(c), backend));
+        }
+    }
+
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !enabled || IsDestroying) return;

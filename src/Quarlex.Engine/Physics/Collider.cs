@@ -9,6 +9,9 @@ public abstract class Collider : Component
     private bool m_Registered;
     internal int m_Id;
 
+    // The layer this collider is counted on by the physics world (which keeps room for every collider of a layer).
+    private int m_CountedLayer = -1;
+
     public bool enabled
     {
         get => m_Enabled;
@@ -43,17 +46,28 @@ public abstract class Collider : Component
         m_Id = gameObject.World.Physics.NextId();
         // The transform tells the physics world when it moves, so cached boxes of this layer are rebuilt.
         transform.m_ColliderCount++;
+        m_CountedLayer = gameObject.layer & 31;
+        gameObject.World.Physics.Counted(m_CountedLayer, +1);
     }
     internal override void OnHierarchyActiveChanged(bool active) => Refresh();
 
     internal override void OnComponentDestroyed()
     {
         transform.m_ColliderCount--;
+        if (m_CountedLayer >= 0) gameObject.World.Physics.Counted(m_CountedLayer, -1);
+        m_CountedLayer = -1;
         if (m_Registered) { gameObject.World.Physics.Unregister(this); m_Registered = false; }
     }
 
     internal void OnLayerChanged()
     {
+        int layer = gameObject.layer & 31;
+        if (m_CountedLayer >= 0 && m_CountedLayer != layer)
+        {
+            gameObject.World.Physics.Counted(m_CountedLayer, -1);
+            m_CountedLayer = layer;
+            gameObject.World.Physics.Counted(layer, +1);
+        }
         if (!m_Registered) return;
         gameObject.World.Physics.Unregister(this);
         gameObject.World.Physics.Register(this);

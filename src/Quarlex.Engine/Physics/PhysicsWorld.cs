@@ -28,6 +28,34 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => m_All.Count;
 
+    // Colliders that exist per layer, enabled or not, and in all: the lists and cached boxes keep room for all of
+    // them, made when the colliders are (with the scene), so that more of them switched on at once in play (more
+    // of the wall's bricks shown, minutes into a round) asks for no new memory.
+    private readonly int[] m_Counted = new int[32];
+    private int m_CountedAll;
+
+    internal void Counted(int layer, int change)
+    {
+        m_Counted[layer] += change;
+        m_CountedAll += change;
+        if (change <= 0) return;
+        int n = m_Counted[layer];
+        if (m_ByLayer[layer].Capacity < n) m_ByLayer[layer].Capacity = Math.Max(n, m_ByLayer[layer].Capacity * 2);
+        if (m_All.Capacity < m_CountedAll) m_All.Capacity = Math.Max(m_CountedAll, m_All.Capacity * 2);
+        var lb = m_LayerBoxes[layer] ??= new LayerBoxes();
+        if (lb.Boxes.Length < n) Grow(lb, Math.Max(n, lb.Boxes.Length * 2));
+    }
+
+    private static void Grow(LayerBoxes lb, int size)
+    {
+        var boxes = new CachedBox[size];
+        var colliders = new Collider[size];
+        Array.Copy(lb.Boxes, boxes, lb.Count);
+        Array.Copy(lb.Colliders, colliders, lb.Count);
+        lb.Boxes = boxes;
+        lb.Colliders = colliders;
+    }
+
     internal void Register(Collider c)
     {
         m_All.Add(c);
@@ -77,12 +105,7 @@ public sealed class PhysicsWorld
         if (lb.Epoch == m_LayerEpoch[layer]) return lb;
         var list = m_ByLayer[layer];
         int n = list.Count;
-        if (lb.Boxes.Length < n)
-        {
-            int size = Math.Max(n, lb.Boxes.Length * 2);
-            lb.Boxes = new CachedBox[size];
-            lb.Colliders = new Collider[size];
-        }
+        if (lb.Boxes.Length < n) Grow(lb, Math.Max(n, lb.Boxes.Length * 2));
         else Array.Clear(lb.Colliders, n, lb.Count > n ? lb.Count - n : 0);
         for (int i = 0; i < n; i++)
         {

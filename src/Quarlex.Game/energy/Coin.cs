@@ -20,6 +20,9 @@ public sealed class Coin : MyBehavier
 
     public bool IsShown => m_CoinMesh != null && m_CoinMesh.enabled;
 
+    // The dings' voices are made with the coin (which is made with the wall), not at its first pops in play.
+    protected override void Start() => m_AudioSource?.PrepareVoices(m_ClipArray, asOneShots: false);
+
     public void Show()
     {
         if (m_CoinMesh != null) m_CoinMesh.enabled = true;

@@ -89,6 +89,9 @@ public sealed class Line : MyBehavier
         m_LastBoomLine = m_BoomLine;
     }
 
+    // The break sounds' voices are made with the row, not at the first break of each kind of row in play.
+    protected override void Start() => m_Sound?.PrepareVoices(m_BreakClips, asOneShots: true);
+
     protected override void Update() => FrameStep();
 
     protected override void OnTriggerEnter(Collider other)

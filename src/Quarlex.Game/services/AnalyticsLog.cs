@@ -22,51 +22,55 @@ public static class AnalyticsLog
     /// <summary>Size the file may reach before it is rotated.</summary>
     internal static long MaxBytes { get; set; } = DefaultMaxBytes;
 
-    // One line is made at a time (a lock keeps it so), in a buffer kept for the next: events come in play (every
-    // coin picked up writes one), and the line and its file need no new memory each time.
+    // One line is made at a time (a lock keeps it so), in a buffer kept for the next, and appended to a file kept
+    // open: events come in play (every coin picked up writes one), and neither the line nor its file needs new
+    // memory each time.
     private static readonly object s_Lock = new();
     private static readonly ArrayBufferWriter<byte> s_Line = new(512);
     private static Utf8JsonWriter? s_Writer;
     private static string? s_Folder, s_Path, s_RotatedPath;
+    private static FileStream? s_File;
 
-    public static void Append(string channel, string name, string? parameters)
+    /// <summary>Appends an event whose parameters are a JSON text (kept as a plain text when they are not JSON).</summary>
+    public static void Append(string channel, string name, string? parameters) =>
+        Append(channel, name, parameters, default, fromText: true);
+
+    /// <summary>Appends an event whose parameters are a JSON object already written as UTF-8 by this program.</summary>
+    internal static void AppendUtf8(string channel, string name, ReadOnlySpan<byte> parameters) =>
+        Append(channel, name, null, parameters, fromText: false);
+
+    private static void Append(string channel, string name, string? text, ReadOnlySpan<byte> utf8, bool fromText)
     {
         lock (s_Lock)
         {
             try
             {
-                var line = BuildLine(channel, name, parameters);
+                var line = BuildLine(channel, name, text, utf8, fromText);
                 string folder = Application.persistentDataPath;
                 if (!ReferenceEquals(folder, s_Folder))
                 {
+                    CloseFile();
                     s_Folder = folder;
                     s_Path = Path.Combine(folder, FileName);
                     s_RotatedPath = Path.Combine(folder, RotatedFileName);
                 }
-                FileStream fs;
-                // No buffer of the stream's own: the line goes to the file in one write.
-                try { fs = new FileStream(s_Path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1); }
-                catch (DirectoryNotFoundException)
+                // The kept file is given up when its name no longer leads to it (removed, or rotated by someone else).
+                if (s_File != null && !File.Exists(s_Path)) CloseFile();
+                s_File ??= OpenFile(folder);
+                // Written at the file's end as it is now, should anything else have appended meanwhile.
+                long end = s_File.Seek(0, SeekOrigin.End);
+                if (end > 0 && end + line.Length > MaxBytes)
                 {
-                    Directory.CreateDirectory(folder);
-                    fs = new FileStream(s_Path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
-                }
-                bool rotate;
-                using (fs)
-                {
-                    rotate = fs.Length > 0 && fs.Length + line.Length > MaxBytes;
-                    if (!rotate) fs.Write(line);
-                }
-                if (rotate)
-                {
+                    CloseFile();
                     File.Move(s_Path!, s_RotatedPath!, true);
-                    using var fresh = new FileStream(s_Path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
-                    fresh.Write(line);
+                    s_File = OpenFile(folder);
                 }
+                s_File.Write(line);
                 s_FailureLogged = false;
             }
             catch (Exception e)
             {
+                CloseFile();
                 if (s_FailureLogged) return;
                 s_FailureLogged = true;
                 DevLog.Warn($"analytics event \"{name}\" cannot be written ({e.Message}); further failures are not logged until a write succeeds");
@@ -74,7 +78,25 @@ public static class AnalyticsLog
         }
     }
 
-    private static ReadOnlySpan<byte> BuildLine(string channel, string name, string? parameters)
+    private static FileStream OpenFile(string folder)
+    {
+        // No buffer of the stream's own: each line goes to the file in one write, so nothing waits in memory.
+        try { return new FileStream(s_Path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1); }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(folder);
+            return new FileStream(s_Path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+        }
+    }
+
+    private static void CloseFile()
+    {
+        try { s_File?.Dispose(); }
+        catch (IOException) { }
+        s_File = null;
+    }
+
+    private static ReadOnlySpan<byte> BuildLine(string channel, string name, string? parameters, ReadOnlySpan<byte> utf8, bool fromText)
     {
         s_Line.ResetWrittenCount();
         if (s_Writer == null) s_Writer = new Utf8JsonWriter(s_Line);
@@ -86,7 +108,8 @@ public static class AnalyticsLog
         w.WriteString("channel", channel);
         w.WriteString("name", name ?? "");
         w.WritePropertyName("params");
-        if (string.IsNullOrEmpty(parameters)) w.WriteRawValue("{}", true);
+        if (!fromText) w.WriteRawValue(utf8.IsEmpty ? "{}"u8 : utf8, skipInputValidation: true);
+        else if (string.IsNullOrEmpty(parameters)) w.WriteRawValue("{}", true);
         else if (IsJson(parameters)) w.WriteRawValue(parameters, true);
         else w.WriteStringValue(parameters); // not JSON: kept as the text it was
         w.WriteEndObject();
@@ -117,6 +140,11 @@ public static class AnalyticsLog
 
     internal static void ResetStatics()
     {
+        lock (s_Lock)
+        {
+            CloseFile();
+            s_Folder = null;
+        }
         s_FailureLogged = false;
         MaxBytes = DefaultMaxBytes;
     }

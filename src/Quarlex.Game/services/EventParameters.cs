@@ -28,11 +28,45 @@ public sealed class EventParameters : IDisposable
         return this;
     }
 
-    public EventParameters Add(string key, int value) => Add(key, value.ToString(CultureInfo.InvariantCulture));
+    public EventParameters Add(string key, int value)
+    {
+        Span<char> digits = stackalloc char[16];
+        if (value.TryFormat(digits, out int n, provider: CultureInfo.InvariantCulture)) m_Writer.WriteString(key, digits[..n]);
+        else m_Writer.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
+        return this;
+    }
 
-    public EventParameters Add(string key, float value) => Add(key, value.ToString(CultureInfo.InvariantCulture));
+    public EventParameters Add(string key, float value)
+    {
+        Span<char> digits = stackalloc char[48];
+        if (value.TryFormat(digits, out int n, provider: CultureInfo.InvariantCulture)) m_Writer.WriteString(key, digits[..n]);
+        else m_Writer.WriteString(key, value.ToString(CultureInfo.InvariantCulture));
+        return this;
+    }
 
     public EventParameters Add(string key, bool value) => Add(key, value ? "true" : "false");
+
+    /// <summary>Being filled: handed out by <see cref="Begin"/> and not yet finished.</summary>
+    internal bool InUse { get; private set; }
+
+    /// <summary>Starts a new object in this instance's buffer (an instance kept for the next event).</summary>
+    internal EventParameters Begin()
+    {
+        m_Buffer.ResetWrittenCount();
+        m_Writer.Reset(m_Buffer);
+        m_Writer.WriteStartObject();
+        InUse = true;
+        return this;
+    }
+
+    /// <summary>The finished object as UTF-8, valid until the next <see cref="Begin"/>; the instance may be begun again.</summary>
+    internal ReadOnlySpan<byte> Finish()
+    {
+        m_Writer.WriteEndObject();
+        m_Writer.Flush();
+        InUse = false;
+        return m_Buffer.WrittenSpan;
+    }
 
     /// <summary>The finished object text; call once.</summary>
     public string ToJson()

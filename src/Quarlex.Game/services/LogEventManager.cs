@@ -37,9 +37,17 @@ public static class LogEventManager
 
     private const string Empty = "{}";
 
-    private static EventParameters P() => new();
+    // Parameter objects are made in an instance kept for the next event (events come in play, one at every coin);
+    // one asked for while the kept one is being filled gets an instance of its own.
+    [ThreadStatic] private static EventParameters? t_Kept;
 
-    private static void Send(string name, EventParameters p) => PleskAnalysis.LogJson(name, p.ToJson());
+    private static EventParameters P()
+    {
+        var kept = t_Kept ??= new EventParameters();
+        return kept.InUse ? new EventParameters() : kept.Begin();
+    }
+
+    private static void Send(string name, EventParameters p) => PleskAnalysis.LogJson(name, p.Finish());
 
     private static void Send(string name) => PleskAnalysis.LogJson(name, Empty);
 

@@ -18,6 +18,13 @@ public static class PleskAnalysis
         AnalyticsLog.Append(Channel, action, param);
     }
 
+    /// <summary>As <see cref="LogJson(string, string)"/>, the parameter object written as UTF-8 JSON by the caller.</summary>
+    internal static void LogJson(string action, ReadOnlySpan<byte> utf8Param)
+    {
+        s_Initialised = true;
+        AnalyticsLog.AppendUtf8(Channel, action, utf8Param);
+    }
+
     /// <summary>Only marks the bridge as in use; the game does not call it.</summary>
     public static void Log(string action) => s_Initialised = true;
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Quarlex.Game.Data;
 using Quarlex.Game.Energy;
+using Quarlex.Game.Localisation;
 using Zun_TL;
 
 namespace Quarlex.Game.Shop;
@@ -12,6 +12,9 @@ namespace Quarlex.Game.Shop;
 public sealed class CoinShow : MyBehavier
 {
     private int m_Shown = int.MinValue;
+
+    // A balance of 10,000 coins and more would otherwise make a string at every coin.
+    private readonly NumberReadout m_Numbers = new();
 
     protected override void Start() => Refresh();
 
@@ -28,6 +31,6 @@ public sealed class CoinShow : MyBehavier
         int count = CoinData.Ins.Count - StillToShow;
         if (count == m_Shown) return;
         m_Shown = count;
-        text.text = count.ToString(CultureInfo.InvariantCulture);
+        text.text = m_Numbers.Of(count);
     }
 }

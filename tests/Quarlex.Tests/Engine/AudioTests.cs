@@ -84,6 +84,34 @@ public class AudioTests
         Assert.Equal(1, backend.Playing);
     }
 
+    [Theory]
+    [InlineData(false)] // switched among: clip set, then played
+    [InlineData(true)] // played as one-shots
+    public void VoicesPreparedWithTheSceneAreTheOnesPlayLaterUses(bool asOneShots)
+    {
+        using var t = new GameTestHost();
+        var backend = new CountingBackend();
+        t.World.Audio.Backend = backend;
+        var clips = new AudioClip?[] { Clip("break1", 0.1f), null, Clip("break3", 0.1f), Clip("break5", 0.1f) };
+        var s = new GameObject("row").AddComponent<AudioSource>();
+        s.PrepareVoices(clips, asOneShots);
+        int made = backend.Voices.Count;
+        Assert.Equal(3, made);
+        for (int i = 0; i < 12; i++)
+        {
+            var c = clips[(i % 3) switch { 0 => 0, 1 => 2, _ => 3 }]!;
+            if (asOneShots) s.PlayOneShot(c);
+            else
+            {
+                s.clip = c;
+                s.Play();
+            }
+            // Each sound is over before the next (frames longer than the clips).
+            t.Host.RunFrames(8);
+        }
+        Assert.Equal(made, backend.Voices.Count);
+    }
+
     [Fact]
     public void ALoopingClipKeepsPlaying()
     {

@@ -17,6 +17,26 @@ public class PhysicsTests
     private static readonly int BoxMask = LayerMask.GetMask("Box");
 
     [Fact]
+    public void CollidersSwitchedOnInPlayBeyondAnyCountBeforeAskForNoMemory()
+    {
+        using var t = new GameTestHost();
+        // A wall whose bricks exist from the start but show only a few at a time.
+        var bricks = new List<BoxCollider>();
+        for (int i = 0; i < 300; i++)
+        {
+            var c = Box("brick" + i, new Vector3(i % 4, 0, 2 + i / 4));
+            c.enabled = i < 10;
+            bricks.Add(c);
+        }
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 1000f, BoxMask));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var c in bricks) c.enabled = true;
+        Assert.True(Physics.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ, out var hit, 1000f, BoxMask));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(bricks[3], hit.collider);
+    }
+
+    [Fact]
     public void RayCastReturnsTheNearestHitOnItsLayerOnly()
     {
         using var t = new GameTestHost();

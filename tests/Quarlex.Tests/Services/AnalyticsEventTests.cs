@@ -109,6 +109,23 @@ public class AnalyticsEventTests
     }
 
     [Fact]
+    public void ACoinsEventIsWrittenWithoutNewMemoryOnceTheFirstIsWritten()
+    {
+        using var h = new ServicesTestHost();
+        LogEventManager.Coin("gameplay", LogEventManager.ConsumptionTypeIn, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i <= 50; i++) LogEventManager.Coin("gameplay", LogEventManager.ConsumptionTypeIn, i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Every line whole and in order, though the file stayed open between them.
+        var deltas = h.Lines().Select(l => l.GetProperty("params").GetProperty("delta").GetString()).ToList();
+        Assert.Equal(Enumerable.Range(1, 50).Select(i => i.ToString(CultureInfo.InvariantCulture)), deltas);
+        // The file removed under it: the next event starts a new one.
+        File.Delete(h.AnalyticsPath);
+        LogEventManager.Coin("gameplay", LogEventManager.ConsumptionTypeIn, 51);
+        Assert.Equal("51", h.Lines().Single().GetProperty("params").GetProperty("delta").GetString());
+    }
+
+    [Fact]
     public void TheFileIsCappedAndRotatedOnceKeepingTheNewestEvents()
     {
         using var h = new ServicesTestHost();
