@@ -85,14 +85,22 @@ class Screen:
 n = [0]
 
 
-def data_dir(window=None):
-    """A fresh data folder, with a window settings file when a window size is given."""
+# The like-for-like pairs draw the 3D picture at full size and multisampled (the look of a fast machine), fixed,
+# so the game and its sample do not change their picture while they are measured; elsewhere it is automatic.
+PINNED = (1, 1)
+
+
+def data_dir(window=None, picture=None):
+    """A fresh data folder, with a window settings file for a window size and a fixed picture when given."""
     n[0] += 1
     d = os.path.join(out, f"data-{n[0]}")
     os.makedirs(d, exist_ok=True)
-    if window:
-        w, h, full = window
-        json.dump({"width": w, "height": h, "fullscreen": full}, open(os.path.join(d, "window.json"), "w"))
+    if window or picture:
+        w, h, full = window or (450, 800, False)
+        settings = {"width": w, "height": h, "fullscreen": full}
+        if picture:
+            settings["renderScale"], settings["multisampling"] = picture
+        json.dump(settings, open(os.path.join(d, "window.json"), "w"))
     return d
 
 
@@ -198,9 +206,9 @@ with Screen(1280, 1024) as scr:
     os.makedirs(hg, exist_ok=True)
     os.makedirs(hb, exist_ok=True)
     hud = lambda d: dict(env, GALLIUM_HUD_VISIBLE="false", GALLIUM_HUD=HUD, GALLIUM_HUD_DUMP_DIR=d, GALLIUM_HUD_PERIOD="1")
-    run(["dotnet", game, "--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW), "--data-dir", data_dir(),
+    run(["dotnet", game, "--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW), "--data-dir", data_dir(picture=PINNED),
          "--frame-sample", sample, "--report", rep("window-sampled")], env=hud(hg))
-    run(["dotnet", base, sample, str(FRAMES_WINDOW), "1"], env=hud(hb), stdout=rep("yardstick-counted"))
+    run(["dotnet", base, sample, str(FRAMES_WINDOW)], env=hud(hb), stdout=rep("yardstick-counted"))
     frag = (hud_median(hg, "ps_invocations"), hud_median(hb, "ps_invocations"))
     samp = (hud_median(hg, "samples_passed"), hud_median(hb, "samples_passed"))
     figure("fragments shaded per frame, game / yardstick (driver counter, median of 1-s periods)", [round(frag[0]), round(frag[1]), round(frag[1] / frag[0], 3)])
@@ -208,9 +216,9 @@ with Screen(1280, 1024) as scr:
     figure("yardstick within 10 % of the game on both counters", abs(frag[1] / frag[0] - 1) <= 0.1 and abs(samp[1] / samp[0] - 1) <= 0.1)
 
     for p in range(PAIRS):
-        g, _, _ = run(["dotnet", game, "--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW), "--data-dir", data_dir(),
+        g, _, _ = run(["dotnet", game, "--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW), "--data-dir", data_dir(picture=PINNED),
                        "--report", rep(f"window-{p}")], env=env, report=rep(f"window-{p}"))
-        run(["dotnet", base, sample, str(FRAMES_WINDOW), "1"], env=env, stdout=rep(f"yardstick-{p}"))
+        run(["dotnet", base, sample, str(FRAMES_WINDOW)], env=env, stdout=rep(f"yardstick-{p}"))
         b = json.load(open(rep(f"yardstick-{p}")))
         pairs.append((g, b))
 
@@ -232,7 +240,7 @@ figure("resident MB in play, headless round", rounds[0][2]["workingSetMB"])
 def size_figures(label, g, b=None):
     keys = lambda r: [r["framesPerSecond"], r["coresBusy"], r["steadyFrameMs"]["p50"] if "steadyFrameMs" in r else r["p50"]]
     v = {"game": keys(g)}
-    for k in ("renderScale", "multisampling"):
+    for k in ("renderScale", "multisampling", "pictureChanges"):
         if k in g:
             v[k] = g[k]
     if b:
@@ -240,21 +248,28 @@ def size_figures(label, g, b=None):
     figure(f"{label}: fps, cores busy, median frame ms", v)
 
 
-size_figures("450 x 800 window (first pair)", pairs[0][0], pairs[0][1])
-for label, screen, window in [("1080 x 1920 window", (1200, 2000), (1080, 1920, False)), ("1080 x 1920 fullscreen", (1080, 1920), (1080, 1920, True))]:
+size_figures("450 x 800 window, picture fixed at full size and multisampled (first pair)", pairs[0][0], pairs[0][1])
+sizes = [("450 x 800 window", (1280, 1024), (450, 800, False)), ("1080 x 1920 window", (1200, 2000), (1080, 1920, False)),
+         ("1080 x 1920 fullscreen", (1080, 1920), (1080, 1920, True))]
+apps = [("", game)] + ([("before: ", os.environ["BEFORE_APP"])] if os.environ.get("BEFORE_APP") else [])
+for label, screen, window in sizes:
     with Screen(*screen) as scr:
-        big_sample = os.path.join(out, f"frames-{window[2]}.sample")
-        run(["dotnet", game, "--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW), "--data-dir", data_dir(window),
-             "--frame-sample", big_sample], env=scr.env)
-        tag = "full" if window[2] else "win"
-        g, _, _ = run(["dotnet", game, "--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW), "--data-dir", data_dir(window),
-                       "--report", rep(f"big-{tag}")], env=scr.env, report=rep(f"big-{tag}"))
-        run(["dotnet", base, big_sample, str(FRAMES_WINDOW), "1"], env=scr.env, stdout=rep(f"big-{tag}-yardstick"))
-        try:
-            b = json.load(open(rep(f"big-{tag}-yardstick")))
-        except ValueError:
+        for prefix, app in apps:
+            tag = f"size-{window[0]}-{window[2]}-{len(prefix)}"
+            sampled = os.path.join(out, tag + ".sample")
+            # The picture chooses itself here, as it does for a player; the yardstick replays what was drawn.
+            args = ["--scene", "Game", "--robot", "--seed", "1", "--frames", str(FRAMES_WINDOW)]
+            g, _, _ = run(["dotnet", app] + args + ["--data-dir", data_dir(window), "--report", rep(tag)], env=scr.env, report=rep(tag))
             b = None
-        size_figures(label, g, b)
+            if not prefix:
+                run(["dotnet", app] + args + ["--data-dir", data_dir(window), "--frame-sample", sampled], env=scr.env)
+                run(["dotnet", base, sampled, str(FRAMES_WINDOW)], env=scr.env, stdout=rep(tag + "-yardstick"))
+                try:
+                    b = json.load(open(rep(tag + "-yardstick")))
+                except ValueError:
+                    b = None
+            if g:
+                size_figures(prefix + label + " (picture automatic)", g, b)
 
 figure("sound sink", sound)
 figure("runs that failed (exit code, command)", [(rc, c) for rc, c, _ in failures])

@@ -51,7 +51,7 @@ internal sealed class FrameSample
                     frame = new SampleFrame
                     {
                         WindowWidth = I(), WindowHeight = I(), AreaX = I(), AreaBottom = I(), AreaWidth = I(), AreaHeight = I(),
-                        BarsCleared = I() != 0, TargetWidth = I(), TargetHeight = I(),
+                        BarsCleared = I() != 0, TargetWidth = I(), TargetHeight = I(), Multisampled = I() != 0,
                     };
                     commands.Clear();
                     break;

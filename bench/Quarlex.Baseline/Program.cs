@@ -7,21 +7,20 @@ using Raylib_cs;
 // the game's --frame-sample), step by step, with raylib's default shader and nothing else: no world, no
 // behaviours, no sound, no fonts of its own beyond one atlas. It shades the same pixels as the game; the bench
 // checks that with the driver's counters.
-// Usage: Quarlex.Baseline SAMPLE FRAMES [MSAA]   (MSAA 1: 4x, the game's default; 0: off). Prints a JSON line.
+// Usage: Quarlex.Baseline SAMPLE FRAMES. Prints a JSON line. Like the game's, the window is not multisampled: the
+// frames say where the game drew its 3D picture apart, at which size and whether multisampled.
 var inv = CultureInfo.InvariantCulture;
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: Quarlex.Baseline SAMPLE FRAMES [MSAA]");
+    Console.Error.WriteLine("usage: Quarlex.Baseline SAMPLE FRAMES");
     return 2;
 }
 var sample = FrameSample.Read(args[0]);
 int frames = int.Parse(args[1], inv);
-bool msaa = args.Length <= 2 || args[2] != "0";
 const int warmup = 120;
 var first = sample.Frames[0];
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
 Raylib.InitWindow(first.WindowWidth, first.WindowHeight, "baseline");
 var replay = new SampleReplayer(sample, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
 // Only the replay's own data stays: the text it was read from is garbage now, and the heap it took is given back,
@@ -62,5 +61,5 @@ double cpuPerFrame = spanFrames == 0 ? 0 : cpuMs / spanFrames;
 double cores = wallS <= 0 ? 0 : cpuMs / 1000 / wallS;
 double fps = wallS <= 0 ? 0 : spanFrames / wallS;
 Console.WriteLine(string.Create(inv,
-    $"{{\"frames\":{times.Count},\"sampledFrames\":{sample.Frames.Count},\"meshes\":{sample.Meshes.Count},\"width\":{first.WindowWidth},\"height\":{first.WindowHeight},\"msaa\":{(msaa ? 1 : 0)},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000},\"cpuMsPerFrame\":{cpuPerFrame:0.0000},\"coresBusy\":{cores:0.000},\"framesPerSecond\":{fps:0.00},\"workingSetMB\":{rssMB:0.0}}}"));
+    $"{{\"frames\":{times.Count},\"sampledFrames\":{sample.Frames.Count},\"meshes\":{sample.Meshes.Count},\"width\":{first.WindowWidth},\"height\":{first.WindowHeight},\"fieldScale\":{first.TargetWidth / (double)Math.Max(1, first.AreaWidth):0.000},\"multisampled\":{(first.Multisampled ? 1 : 0)},\"mean\":{mean:0.0000},\"p50\":{p50:0.0000},\"p99\":{p99:0.0000},\"cpuMsPerFrame\":{cpuPerFrame:0.0000},\"coresBusy\":{cores:0.000},\"framesPerSecond\":{fps:0.00},\"workingSetMB\":{rssMB:0.0}}}"));
 return 0;

@@ -12,6 +12,8 @@ internal sealed class SampleFrame
     public bool BarsCleared;
     /// <summary>Size of the off-screen picture the 3D pass went into; 0 when it was drawn straight to the window.</summary>
     public int TargetWidth, TargetHeight;
+    /// <summary>Whether that picture was multisampled.</summary>
+    public bool Multisampled;
     public bool Has3D;
     public Matrix4x4 Projection, View;
     public SampleCommand[] Commands = Array.Empty<SampleCommand>();

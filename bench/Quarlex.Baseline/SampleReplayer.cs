@@ -19,7 +19,7 @@ internal sealed unsafe class SampleReplayer : IDisposable
     private readonly Font m_Font;
     private readonly bool m_OwnFont;
     private readonly Rectangle m_GlyphSource;
-    private RenderTexture2D m_Target;
+    private readonly Quarlex.Engine.Raylib.FieldTarget m_Field = new();
 
     public SampleReplayer(FrameSample sample, string? fontFile)
     {
@@ -80,16 +80,21 @@ void main() { finalColor = colDiffuse; }
         BeginDrawing();
         if (f.BarsCleared) ClearBackground(Bar);
         int at = 0;
-        if (f.TargetWidth > 0)
+        // The 3D picture in a picture of its own (scaled, multisampled or post-processed in the game) is made the same
+        // way, with the game's own code for it, and drawn over the area plainly.
+        if (f.TargetWidth > 0 && m_Field.Ensure(f.TargetWidth, f.TargetHeight, f.Multisampled))
         {
-            EnsureTarget(f.TargetWidth, f.TargetHeight);
-            BeginTextureMode(m_Target);
+            m_Field.Begin();
             ClearBackground(Backdrop);
             if (f.Has3D) at = Draw3D(f);
-            EndTextureMode();
+            m_Field.End();
             Begin2D(f.AreaX, f.AreaBottom, w, h);
-            var tex = m_Target.Texture;
-            DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
+            var tex = m_Field.Texture;
+            DrawRenderBatchActive();
+            DisableColorBlend();
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+            DrawRenderBatchActive();
+            EnableColorBlend();
         }
         else
         {
@@ -221,17 +226,9 @@ void main() { finalColor = colDiffuse; }
         LoadIdentity();
     }
 
-    private void EnsureTarget(int w, int h)
-    {
-        if (m_Target.Id != 0 && m_Target.Texture.Width == w && m_Target.Texture.Height == h) return;
-        if (m_Target.Id != 0) UnloadRenderTexture(m_Target);
-        m_Target = LoadRenderTexture(w, h);
-        SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
-    }
-
     public void Dispose()
     {
-        if (m_Target.Id != 0) UnloadRenderTexture(m_Target);
+        m_Field.Dispose();
         foreach (var m in m_Meshes) UnloadMesh(m);
         UnloadTexture(m_Picture);
         if (m_OwnFont) UnloadFont(m_Font);

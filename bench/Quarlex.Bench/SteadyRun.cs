@@ -28,6 +28,8 @@ internal static class SteadyRun
         try
         {
             using var w = new FreshWorld(GameScene.Name, seed);
+            // As the program saves: from a thread of its own.
+            w.World.Preferences.WritesInBackground = true;
             var host = w.Host;
             var you = scoring ? new ScoringPlayer(host, seed) : null;
             int total = (int)(minutes * FramesPerMinute);

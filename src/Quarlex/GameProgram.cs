@@ -60,6 +60,8 @@ internal sealed class GameProgram
         var world = new World(platform);
         if (folder.MemoryOnly != MemoryOnlyReason.None)
             world.Preferences = new PreferenceStore(Path.Combine(platform.DataFolder, "prefs.json"), folder.MemoryOnly);
+        // Saves (one at every coin) go to the disk from a thread of their own; the quit below waits for the last.
+        world.Preferences.WritesInBackground = true;
         world.MakeCurrent();
         GameRuntime.RegisterScenes(world);
         string scene = o.Scene ?? GameRuntime.OpenRequest?.Scene ?? GameRuntime.DefaultScene;
@@ -276,6 +278,10 @@ internal sealed class GameProgram
         yield return ("glyphsPerFrame", Math.Round(glyphs, 1));
         yield return ("uiQuadsPerFrame", Math.Round(quads, 1));
         yield return ("maxDrawAllocatedBytes", window.MaxDrawAllocatedBytes);
+        // How finely the 3D picture was drawn at the end, and how often the automatic choice changed it.
+        yield return ("renderScale", window.Quality.Scale);
+        yield return ("multisampling", window.Quality.Multisampling);
+        yield return ("pictureChanges", window.Quality.Changes);
         yield return ("clipboard", RaylibHost.ClipboardText);
         yield return ("missingGlyphs", missing.Count);
         yield return ("missingCodepoints", string.Join(" ", missing.Select(c => "U+" + c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));

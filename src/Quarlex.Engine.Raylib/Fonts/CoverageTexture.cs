@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,25 +11,10 @@ namespace Quarlex.Engine.Raylib;
 /// </summary>
 internal static unsafe class CoverageTexture
 {
-    private const uint Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
-    private const int One = 1, Red = 0x1903;
-
-    private static readonly (nint bind, nint parameter) s_Gl = Find();
-
-    private static (nint, nint) Find()
-    {
-        string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(lib, out var h)) return (0, 0);
-        return NativeLibrary.TryGetExport(h, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(h, "glTexParameteri", out var param)
-            ? (bind, param) : (0, 0);
-    }
-
     /// <summary>Uploads a grey-and-alpha atlas picture (which the caller still owns).</summary>
     public static Raylib_cs.Texture2D Upload(Raylib_cs.Image grayAlpha)
     {
-        if (s_Gl.bind == 0 || grayAlpha.Format != PixelFormat.UncompressedGrayAlpha || grayAlpha.Data == null)
+        if (!GlFunctions.HasTextureParameters || grayAlpha.Format != PixelFormat.UncompressedGrayAlpha || grayAlpha.Data == null)
             return LoadTextureFromImage(grayAlpha);
         int w = grayAlpha.Width, h = grayAlpha.Height;
         var coverage = new Raylib_cs.Image { Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale, Data = MemAlloc((uint)(w * h)) };
@@ -39,14 +23,12 @@ internal static unsafe class CoverageTexture
         var texture = LoadTextureFromImage(coverage);
         UnloadImage(coverage);
         if (texture.Id == 0) return LoadTextureFromImage(grayAlpha);
-        var bind = (delegate* unmanaged<uint, uint, void>)s_Gl.bind;
-        var parameter = (delegate* unmanaged<uint, uint, int, void>)s_Gl.parameter;
-        bind(Texture2D, texture.Id);
-        parameter(Texture2D, SwizzleR, One);
-        parameter(Texture2D, SwizzleG, One);
-        parameter(Texture2D, SwizzleB, One);
-        parameter(Texture2D, SwizzleA, Red);
-        bind(Texture2D, 0);
+        GlFunctions.BindTexture(GlFunctions.Texture2D, texture.Id);
+        GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.SwizzleR, GlFunctions.One);
+        GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.SwizzleG, GlFunctions.One);
+        GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.SwizzleB, GlFunctions.One);
+        GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.SwizzleA, GlFunctions.Red);
+        GlFunctions.BindTexture(GlFunctions.Texture2D, 0);
         return texture;
     }
 }

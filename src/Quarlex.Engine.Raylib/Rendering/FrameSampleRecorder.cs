@@ -54,11 +54,12 @@ internal sealed class FrameSampleRecorder : IDisposable
     /// <param name="barsCleared">Whether the whole window was first cleared to the bar colour.</param>
     /// <param name="targetWidth">Width of the off-screen picture the 3D pass goes into, 0 when it is drawn straight to the window.</param>
     /// <param name="targetHeight">Its height.</param>
-    public void BeginFrame(int steadyIndex, in Letterbox area, int areaBottom, bool barsCleared, int targetWidth, int targetHeight)
+    /// <param name="multisampled">Whether that picture is multisampled.</param>
+    public void BeginFrame(int steadyIndex, in Letterbox area, int areaBottom, bool barsCleared, int targetWidth, int targetHeight, bool multisampled)
     {
         On = !m_Failed && Frames < MaxFrames && steadyIndex % Every == 0;
         if (!On) return;
-        Line($"frame {area.WindowWidth} {area.WindowHeight} {area.X} {areaBottom} {area.Width} {area.Height} {(barsCleared ? 1 : 0)} {targetWidth} {targetHeight}");
+        Line($"frame {area.WindowWidth} {area.WindowHeight} {area.X} {areaBottom} {area.Width} {area.Height} {(barsCleared ? 1 : 0)} {targetWidth} {targetHeight} {(multisampled ? 1 : 0)}");
     }
 
     public void EndFrame()

@@ -6,14 +6,16 @@ using EngineMaterial = Quarlex.Engine.Material;
 namespace Quarlex.Engine.Raylib;
 
 /// <summary>
-/// The camera's post-process hook: the 3D pass goes into a render texture of the game area's size, which is
-/// then drawn to the screen through the material's shader (texture0 is the picture).
+/// The camera's post-process hook: the 3D picture, drawn into a picture of its own, goes onto the game area (at
+/// (0, 0) of the current target, scaled to the area) through the material's shader, texture0 being the picture;
+/// without a material it is drawn as it is, filtered where it is smaller than the area. Which material is used is
+/// the effects' business (their claims on the hook); a shader that does not compile (logged once, by name, by the
+/// shader cache) leaves the picture as it is: drawn plain, never tinted or black.
 /// </summary>
-internal sealed class PostProcess : IDisposable
+internal sealed class PostProcess
 {
     private readonly ShaderCache m_Shaders;
     private readonly TextureCache m_Textures;
-    private RenderTexture2D m_Target;
 
     public PostProcess(ShaderCache shaders, TextureCache textures)
     {
@@ -21,38 +23,28 @@ internal sealed class PostProcess : IDisposable
         m_Textures = textures;
     }
 
-    public RenderTexture2D Target => m_Target;
-
-    /// <summary>Makes sure the render texture has this size (re-made after a resize).</summary>
-    public void Ensure(int width, int height)
+    /// <summary>Draws the picture over a width × height area, through the material when there is one.</summary>
+    public void Draw(Raylib_cs.Texture2D picture, int width, int height, EngineMaterial? material, float time)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (m_Target.Id != 0 && m_Target.Texture.Width == width && m_Target.Texture.Height == height) return;
-        if (m_Target.Id != 0) UnloadRenderTexture(m_Target);
-        m_Target = LoadRenderTexture(width, height);
-        SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
-    }
-
-    /// <summary>
-    /// Draws the picture at (0, 0) of the current target through the material. A shader that does not compile
-    /// (logged once, by name, by the shader cache) leaves the picture as it is: drawn plain, never tinted or black.
-    /// </summary>
-    public void DrawThrough(EngineMaterial material, float time)
-    {
-        var tex = m_Target.Texture;
+        // Render textures are stored upside down: a negative source height turns the picture the right way up.
+        var source = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var area = new Rectangle(0, 0, width, height);
+        if (material == null)
+        {
+            // Copied as it is, without blending: translucent things left the picture's alpha below one, and the
+            // window under it (not cleared: the picture covers it) must not show through.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawTexturePro(picture, source, area, Vector2.Zero, 0f, Handedness.ToRl(Color.white));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
         // A shader of its own that failed draws the picture plain: copied opaque, as it would show without a hook.
         var program = m_Shaders.Custom(material.shader) ?? m_Shaders.Copy;
         BeginShaderMode(program.Shader);
-        program.Feed(material, time, tex.Width, tex.Height, m_Textures, forMesh: false);
-        // Render textures are stored upside down: a negative source height turns the picture the right way up.
-        DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Handedness.ToRl(Color.white));
+        program.Feed(material, time, picture.Width, picture.Height, m_Textures, forMesh: false);
+        DrawTexturePro(picture, source, area, Vector2.Zero, 0f, Handedness.ToRl(Color.white));
         EndShaderMode();
-    }
-
-    public void Dispose()
-    {
-        if (m_Target.Id != 0) UnloadRenderTexture(m_Target);
-        m_Target = default;
     }
 }

@@ -13,9 +13,6 @@ public sealed class DesktopOptions
     /// <summary>Every text the game can show, so the font atlases hold all their code points.</summary>
     public string TextCorpus { get; set; } = "";
 
-    /// <summary>Multisampled edges (4×): nearly free on a graphics card, about 2.5 ms a frame at 450 × 800 in software.</summary>
-    public bool Antialiasing { get; set; } = true;
-
     /// <summary>
     /// Builds the first scene while the window opens (on a worker; opening takes a few hundred milliseconds on the
     /// window's thread). It runs once the world has the fonts' metrics, the sound device and the window's size, and

@@ -29,6 +29,9 @@ public sealed class RaylibHost : Host
     private readonly OffscreenRenderer m_Offscreen;
     private readonly RaylibAudioBackend? m_Audio;
     private readonly FrameSampleRecorder? m_Sample;
+    private readonly FieldTarget m_Field = new();
+    private readonly PictureQuality m_Quality = new();
+    private bool m_WarnedMultisampling;
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private Letterbox m_Area;
     private double m_LastFrameStart = -1;
@@ -41,6 +44,7 @@ public sealed class RaylibHost : Host
         Options = options;
         EnsureDisplay();
         m_Settings = WindowSettings.Load(options.SettingsPath, options.DefaultWidth, options.DefaultHeight, world.Settings);
+        m_Quality.Settings = world.Settings;
         // Before the window is made (GLFW knows its monitors only after): the X screen bounds every monitor on it.
         if (DisplayProbe.ScreenSize() is var (screenWidth, screenHeight)) m_Settings.FitWithin(screenWidth, screenHeight);
         long t0 = Stopwatch.GetTimestamp();
@@ -66,7 +70,8 @@ public sealed class RaylibHost : Host
             build();
             return true;
         });
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        // Never multisampled: the 3D picture is, in a picture of its own, when the player settings and the frames' cost say so.
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(m_Settings.Width, m_Settings.Height, options.Title);
         DisplayProbe.Release(); // the window holds its own connection now (or there is none to keep)
         if (!IsWindowReady())
@@ -99,6 +104,7 @@ public sealed class RaylibHost : Host
             world.Offscreen = m_Offscreen;
             world.Platform.Shell = new DesktopShell();
             m_Input = new InputBridge(world);
+            WarmPictureTargets();
             if (options.FrameSamplePath != null && (m_Sample = FrameSampleRecorder.Open(options.FrameSamplePath)) != null)
                 meshDrawer.Sample = m_Scene.Sample = m_Ui.Sample = Fonts.Sample = m_Scene.Effects.Sample = m_Sample;
 
@@ -126,6 +132,26 @@ public sealed class RaylibHost : Host
 
     private void OnSettingsChanged() => m_SettingsChanged = true;
 
+    /// <summary>
+    /// Goes once through every way the 3D picture can be drawn apart (multisampled and plain, into a tiny picture),
+    /// so that the first time the picture's quality changes in play nothing is done for the first time: that first
+    /// time sets up the native calls it makes, in the middle of a frame, with a few bytes of managed memory.
+    /// </summary>
+    private void WarmPictureTargets()
+    {
+        foreach (bool multisample in new[] { true, false })
+        {
+            if (!m_Field.Ensure(4, 4, multisample)) continue;
+            m_Field.Begin();
+            ClearBackground(NoCameraColor);
+            m_Field.End();
+            Begin2D(0, 0, 4, 4);
+            m_Post.Draw(m_Field.Texture, 4, 4, null, 0f);
+        }
+        Rlgl.DrawRenderBatchActive();
+        m_Field.Dispose();
+    }
+
     /// <summary>The result of a start-up worker, or null when it failed (its failure is handled where it is used).</summary>
     private static object? WaitQuietly<T>(Task<T> task)
     {
@@ -134,6 +160,9 @@ public sealed class RaylibHost : Host
     }
 
     public DesktopOptions Options { get; }
+
+    /// <summary>How finely the 3D picture is drawn now (render scale and multisampling).</summary>
+    public PictureQuality Quality => m_Quality;
 
     /// <summary>The baked fonts (their missing code points, metrics).</summary>
     public FontLibrary Fonts { get; }
@@ -171,7 +200,10 @@ public sealed class RaylibHost : Host
             ToggleFullscreen();
             UpdateArea();
         }
+        double workStart = m_Clock.Elapsed.TotalSeconds;
         RunWorldFrame(dt);
+        // The frame's work, without the wait for the next one, decides the picture's quality where the settings leave it.
+        m_Quality.Observe(dt, (float)(m_Clock.Elapsed.TotalSeconds - workStart), 1f / FrameRate());
         if (m_SettingsChanged)
         {
             // Several changes in one frame (a slider dragged) make one write.
@@ -222,21 +254,32 @@ public sealed class RaylibHost : Host
         if (cam != null && !cam.enabled) cam = null;
         var clear = cam != null ? Opaque(cam.backgroundColor) : NoCameraColor;
         var post = cam?.postProcessMaterial;
+        // The 3D picture goes into a picture of its own when it is drawn smaller than the area, multisampled, or
+        // through a post-process material; otherwise straight into the window.
+        float scale = m_Quality.Scale;
+        int fw = Math.Max(1, (int)MathF.Round(w * scale)), fh = Math.Max(1, (int)MathF.Round(h * scale));
+        bool multisample = m_Quality.Multisampling;
+        bool offscreen = cam != null && (post != null || multisample || fw != w || fh != h) && m_Field.Ensure(fw, fh, multisample);
+        if (m_Field.MultisamplingFailed && !m_WarnedMultisampling)
+        {
+            m_WarnedMultisampling = true;
+            DevLog.Warn("the graphics driver offers no multisampled render buffers; the 3D picture is drawn without multisampling");
+        }
         // The bars need their colour only when the game area leaves some of the window uncovered (the
         // post-processed picture may be translucent, so it always gets a cleared screen); otherwise the area's own
-        // clear below covers the window, and a second full clear would cost a full-screen fill.
-        if (area.HasBars || (cam != null && post != null)) ClearBackground(BarColor);
+        // picture covers the window, and a second full clear would cost a full-screen fill.
+        bool barsCleared = area.HasBars || (offscreen && post != null);
+        if (barsCleared) ClearBackground(BarColor);
         if (m_SampleThisFrame)
-            m_Sample!.BeginFrame(Stats.SteadyFrames, area, bottom, area.HasBars || (cam != null && post != null), cam != null && post != null ? w : 0, cam != null && post != null ? h : 0);
-        if (cam != null && post != null)
+            m_Sample!.BeginFrame(Stats.SteadyFrames, area, bottom, barsCleared, offscreen ? m_Field.Width : 0, offscreen ? m_Field.Height : 0, offscreen && m_Field.Multisampled);
+        if (offscreen)
         {
-            m_Post.Ensure(w, h);
-            BeginTextureMode(m_Post.Target);
+            m_Field.Begin();
             ClearBackground(clear);
-            m_Scene.Render(World, cam, w, h);
-            EndTextureMode();
+            m_Scene.Render(World, cam!, m_Field.Width, m_Field.Height);
+            m_Field.End();
             Begin2D(area.X, bottom, w, h);
-            m_Post.DrawThrough(post, (float)World.TimeState.Time);
+            m_Post.Draw(m_Field.Texture, w, h, post, (float)World.TimeState.Time);
         }
         else
         {
@@ -370,7 +413,7 @@ public sealed class RaylibHost : Host
         if (Options.EndsProcess) return;
         // Off-screen cameras still in the world keep nothing on the device once it is gone.
         m_Offscreen.Dispose();
-        m_Post.Dispose();
+        m_Field.Dispose();
         m_Shaders.Dispose();
         m_Meshes.Dispose();
         m_Textures.Dispose();

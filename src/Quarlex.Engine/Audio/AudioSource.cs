@@ -16,6 +16,11 @@ public sealed class AudioSource : Component
     private AudioChannel m_Channel;
     private readonly List<(AudioClip clip, IAudioVoice voice, float scale)> m_OneShots = new();
 
+    // Voices of clips the source had before: one that changes among a few clips (a coin's pop variants, picked at
+    // random for each pickup) takes their voices back instead of making one at every change.
+    private const int MaxSpareVoices = 8;
+    private readonly List<(AudioClip clip, IAudioVoice voice, IAudioBackend backend)> m_Spares = new();
+
     public bool enabled { get; set; } = true;
     public bool playOnAwake { get; set; }
     private bool m_Mute;
@@ -86,6 +91,8 @@ public sealed class AudioSource : Component
         Stop();
         m_Voice?.Release();
         m_Voice = null;
+        foreach (var (_, v, _) in m_Spares) v.Release();
+        m_Spares.Clear();
         foreach (var (_, v, _) in m_OneShots) { v.Stop(); v.Release(); }
         m_OneShots.Clear();
     }
@@ -128,9 +135,36 @@ public sealed class AudioSource : Component
 
     private void MakeVoice(IAudioBackend backend, AudioClip clip)
     {
-        m_Voice?.Release();
+        if (m_Voice != null)
+        {
+            if (m_VoiceBackend == backend && m_VoiceClip != null)
+            {
+                if (m_Spares.Count == MaxSpareVoices)
+                {
+                    m_Spares[0].voice.Release();
+                    m_Spares.RemoveAt(0);
+                }
+                m_Spares.Add((m_VoiceClip, m_Voice, backend));
+            }
+            else m_Voice.Release();
+        }
         m_Voice = null;
-        m_Voice = backend.CreateVoice(clip);
+        for (int i = m_Spares.Count - 1; i >= 0; i--)
+        {
+            var (c, v, b) = m_Spares[i];
+            if (b != backend)
+            {
+                // A voice of a backend that has since been replaced (the device closed) is of no use again.
+                v.Release();
+                m_Spares.RemoveAt(i);
+            }
+            else if (c == clip && m_Voice == null)
+            {
+                m_Voice = v;
+                m_Spares.RemoveAt(i);
+            }
+        }
+        m_Voice ??= backend.CreateVoice(clip);
         m_VoiceClip = clip;
         m_VoiceBackend = backend;
     }

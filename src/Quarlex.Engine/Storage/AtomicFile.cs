@@ -19,21 +19,35 @@ public static class AtomicFile
     /// made, no permission). An unfinished temporary file is removed, so a full disk gets back the space the attempt
     /// took; one that was written whole but could not be renamed stays, as the newest complete copy.
     /// </summary>
-    public static string? TryWrite(string path, ReadOnlySpan<byte> bytes, bool keepBackup)
+    public static string? TryWrite(string path, ReadOnlySpan<byte> bytes, bool keepBackup) =>
+        TryWrite(path, TempPath(path), keepBackup ? BackupPath(path) : null, bytes);
+
+    /// <summary>
+    /// As <see cref="TryWrite(string, ReadOnlySpan{byte}, bool)"/>, with the temporary and backup names given (a
+    /// caller that writes the same file again and again keeps them), the backup only when one is given.
+    /// </summary>
+    public static string? TryWrite(string path, string tmp, string? backup, ReadOnlySpan<byte> bytes)
     {
-        string tmp = TempPath(path);
         bool written = false;
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder != null) Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            FileStream fs;
+            // No buffer of its own: the bytes go to the file in one write.
+            try { fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1); }
+            catch (DirectoryNotFoundException)
+            {
+                // The folder went away (or was never made): make it and try once more.
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder != null) Directory.CreateDirectory(folder);
+                fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+            }
+            using (fs)
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             written = true;
-            if (keepBackup && File.Exists(path)) File.Move(path, BackupPath(path), overwrite: true);
+            if (backup != null && File.Exists(path)) File.Move(path, backup, overwrite: true);
             File.Move(tmp, path, overwrite: true);
             return null;
         }

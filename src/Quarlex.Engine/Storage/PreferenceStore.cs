@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -10,6 +11,7 @@ namespace Quarlex.Engine;
 /// log line says so. A store that keeps its changes in memory only (<see cref="MemoryOnly"/>) reads its file the
 /// same way but never writes, moves or deletes anything on disk.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the kept JSON writer writes into a managed buffer and holds nothing to release")]
 public sealed class PreferenceStore
 {
     private enum Kind : byte { Int, Float, Text }
@@ -34,7 +36,18 @@ public sealed class PreferenceStore
     {
         FilePath = filePath;
         MemoryOnly = memoryOnly;
+        if (filePath != null)
+        {
+            m_TempPath = AtomicFile.TempPath(filePath);
+            m_BackupPath = AtomicFile.BackupPath(filePath);
+        }
     }
+
+    // A save writes the whole record each time (at every coin in play): its text is made in a buffer kept for
+    // the next one, and the file names are made once.
+    private readonly string? m_TempPath, m_BackupPath;
+    private readonly ArrayBufferWriter<byte> m_Json = new(4096);
+    private Utf8JsonWriter? m_Writer;
 
     /// <summary>Why changes stay in memory on this run; <see cref="MemoryOnlyReason.None"/> when they are saved.</summary>
     public MemoryOnlyReason MemoryOnly { get; }
@@ -94,8 +107,44 @@ public sealed class PreferenceStore
         HasUnsavedChanges = true;
     }
 
-    /// <summary>Values changed since the last save that reached the disk (a failed save leaves them pending).</summary>
-    public bool HasUnsavedChanges { get; private set; }
+    private bool m_Unsaved;
+
+    /// <summary>
+    /// Values changed since the last save that reached the disk (a failed save leaves them pending; so does one
+    /// handed to the writer thread and not yet written).
+    /// </summary>
+    public bool HasUnsavedChanges
+    {
+        get => m_Unsaved || m_BackgroundFailed || (m_Background?.Pending ?? false);
+        private set => m_Unsaved = value;
+    }
+
+    private BackgroundFileWriter? m_Background;
+
+    // The writer's last write failed (set on its thread, cleared by a write that works).
+    private volatile bool m_BackgroundFailed;
+
+    /// <summary>
+    /// Saves hand the record to a writer thread instead of writing it in the caller's time (the program turns this
+    /// on: a save at every coin would otherwise put a flush to the disk into a frame). The record is the same, and
+    /// as safe: one thread writes, each write is whole, in order, the newest wins; <see cref="SaveIfChanged"/>
+    /// waits for the last.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    /// <summary>How long <see cref="SaveIfChanged"/> waits for the writer thread before it gives up (a disk that hangs).</summary>
+    public TimeSpan LongestWait { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>The writer thread's writer, made at the first save in the background (tests hand in one of their own).</summary>
+    internal BackgroundFileWriter? BackgroundWriter
+    {
+        get => m_Background;
+        set
+        {
+            m_Background = value;
+            if (value != null) value.Written = OnWrittenInBackground;
+        }
+    }
 
     /// <summary>
     /// Writes the record to disk now. Returns false (and logs once until a save works again) when it cannot be
@@ -106,11 +155,41 @@ public sealed class PreferenceStore
         EnsureLoaded();
         if (FilePath == null) { HasUnsavedChanges = false; return true; }
         if (ReadOnly) return false; // said once, when the run began
-        string? failure = AtomicFile.TryWrite(FilePath, Serialize(), keepBackup: true);
+        if (WritesInBackground)
+        {
+            BackgroundWriter ??= new BackgroundFileWriter(FilePath, keepBackup: true);
+            m_Background!.Submit(Serialize());
+            SaveCount++;
+            m_Unsaved = false;
+            return true;
+        }
+        return SaveNow();
+    }
+
+    // On the writer's thread, after each write.
+    private void OnWrittenInBackground(string? failure)
+    {
+        m_BackgroundFailed = failure != null;
+        if (failure == null)
+        {
+            if (!m_WriteFailedLogged) return;
+            DevLog.Line($"preferences saved again to {FilePath}");
+            m_WriteFailedLogged = false;
+            return;
+        }
+        if (m_WriteFailedLogged) return;
+        DevLog.Warn($"preferences cannot be written to {FilePath}: {LogText.Clip(failure)}; changes are kept in memory and written as soon as the disk takes them");
+        m_WriteFailedLogged = true;
+    }
+
+    private bool SaveNow()
+    {
+        string? failure = AtomicFile.TryWrite(FilePath!, m_TempPath!, m_BackupPath, Serialize());
         if (failure == null)
         {
             SaveCount++;
             HasUnsavedChanges = false;
+            m_BackgroundFailed = false;
             if (m_WriteFailedLogged)
             {
                 DevLog.Line($"preferences saved again to {FilePath}");
@@ -127,13 +206,34 @@ public sealed class PreferenceStore
         return false;
     }
 
-    /// <summary>Saves when something is still unsaved (at quit, or to retry after a failed save).</summary>
-    public bool SaveIfChanged() => !HasUnsavedChanges || Save();
-
-    private byte[] Serialize()
+    /// <summary>
+    /// Saves when something is still unsaved (at quit, or to retry after a failed save). With saves in the
+    /// background it hands the writer what is unsaved, waits for its last write (at most <see cref="LongestWait"/>,
+    /// so a hanging disk cannot hold the quit), and has one that failed tried once more. Every write stays on the
+    /// writer's thread, so none can overtake another.
+    /// </summary>
+    public bool SaveIfChanged()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        if (m_Background == null) return !HasUnsavedChanges || Save();
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            if (m_Unsaved || (attempt > 0 && m_BackgroundFailed)) Save();
+            if (!m_Background.Flush(LongestWait))
+            {
+                DevLog.Warn($"preferences are still being written to {FilePath} after {LongestWait.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture)} s; the latest changes may not be on the disk");
+                return false;
+            }
+            if (!m_BackgroundFailed) return true;
+        }
+        return false;
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        m_Json.ResetWrittenCount();
+        if (m_Writer == null) m_Writer = new Utf8JsonWriter(m_Json, new JsonWriterOptions { Indented = true });
+        else m_Writer.Reset(m_Json);
+        var w = m_Writer;
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
@@ -146,7 +246,12 @@ public sealed class PreferenceStore
                 switch (v.Kind)
                 {
                     case Kind.Int: w.WriteNumber("int", v.I); break;
-                    case Kind.Float: w.WriteString("float", v.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                    case Kind.Float:
+                    {
+                        Span<char> digits = stackalloc char[40];
+                        w.WriteString("float", v.F.TryFormat(digits, out int n, "R", CultureInfo.InvariantCulture) ? digits[..n] : v.F.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    }
                     default: w.WriteString("text", v.S); break;
                 }
                 w.WriteEndObject();
@@ -154,7 +259,8 @@ public sealed class PreferenceStore
             w.WriteEndArray();
             w.WriteEndObject();
         }
-        return ms.ToArray();
+        w.Flush();
+        return m_Json.WrittenSpan;
     }
 
     /// <summary>Reads the record now if it has not been read (later calls do nothing).</summary>

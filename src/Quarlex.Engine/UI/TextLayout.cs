@@ -82,13 +82,15 @@ public sealed class TextLayout
         float width, float height, IFontMetrics metrics)
     {
         int lines = m_BLines;
+        bool brokeAtFull = m_BWordBroken;
         if (lines <= 1 || lines == CountBreaks(text) + 1) return;
         float lo = width * 0.4f, hi = width;
         for (int i = 0; i < 12; i++)
         {
             float mid = (lo + hi) * 0.5f;
             Build(text, at, size, align, spacing, rich, wrap, mid, height, metrics);
-            if (m_BLines > lines) lo = mid;
+            // Narrower than the longest word is too narrow, even where the count of lines stays.
+            if (m_BLines > lines || (m_BWordBroken && !brokeAtFull)) lo = mid;
             else hi = mid;
         }
         Build(text, at, size, align, spacing, rich, wrap, hi, height, metrics);
@@ -108,14 +110,16 @@ public sealed class TextLayout
         return n;
     }
 
+    // A wrapped text that had to break inside a word does not fit either: smaller, the word stays whole.
     private bool Fits(HorizontalWrapMode wrap, float width, float height) =>
-        Height <= height + 0.5f && (wrap == HorizontalWrapMode.Wrap || width <= 0f || PreferredWidth <= width + 0.5f);
+        Height <= height + 0.5f && (wrap == HorizontalWrapMode.Wrap ? !m_BWordBroken : width <= 0f || PreferredWidth <= width + 0.5f);
 
     // Build state, kept in fields so building allocates nothing beyond growing buffers.
     private IFontMetrics m_BM = null!;
     private float m_BWidth, m_BSpacing, m_BY, m_BLineMax, m_BPenX, m_BSize, m_BScale;
     private TextAnchor m_BAlign;
     private bool m_BFirst;
+    private bool m_BWordBroken;
     private int m_BLines;
     private int m_BLastBreak;
 
@@ -129,7 +133,7 @@ public sealed class TextLayout
         m_ColorStack.Clear();
         m_Line.Clear();
         m_BM = metrics; m_BWidth = width; m_BSpacing = spacing; m_BAlign = align;
-        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1; m_BLines = 0;
+        m_BY = 0f; m_BSize = baseSize; m_BLineMax = baseSize; m_BPenX = 0f; m_BFirst = true; m_BLastBreak = -1; m_BLines = 0; m_BWordBroken = false;
         Color color = default;
         bool hasColor = false;
         float paragraphWidth = 0f, widestParagraph = 0f;
@@ -173,7 +177,9 @@ public sealed class TextLayout
             if (wrapOn && cp != ' ' && m_BPenX + adv > width + 0.01f && m_Line.Count > 0)
             {
                 // Break at the last space or wide character; a word longer than the line breaks where it must.
-                int at = m_BLastBreak > 0 && !BreaksAnywhere(cp) ? m_BLastBreak : m_Line.Count;
+                bool atBreak = m_BLastBreak > 0 && !BreaksAnywhere(cp);
+                int at = atBreak ? m_BLastBreak : m_Line.Count;
+                if (!atBreak && !BreaksAnywhere(cp) && !BreaksAnywhere(m_Line[^1].Codepoint)) m_BWordBroken = true;
                 FlushLine(KeepPunctuation(at, cp));
             }
             if (m_BSize > m_BLineMax) m_BLineMax = m_BSize;

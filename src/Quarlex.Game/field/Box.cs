@@ -50,6 +50,13 @@ public sealed class Box : MyBehavier
 
     protected override void Start()
     {
+        // The coin is made with the wall, hidden, as the burst is: made at a brick's first coin, each of the wall's
+        // bricks would build one in the middle of play, minutes into a round.
+        if (m_Coin == null && !s_IsShow)
+        {
+            MakeCoin();
+            m_Coin?.Clear();
+        }
         var gp = GameProcess.Ins;
         if (gp == null) return;
         m_Subscribed = gp;

@@ -195,9 +195,13 @@ public static partial class SkinPanelSceneBuilder
         Picture("Shadow", entry, MenuArt.Panel, CardShadow, Centre, new Vector2(0f, -8f), ToyEntrySize);
         Picture("Face", entry, MenuArt.Panel, ToyColor, Centre, Vector2.Zero, ToyEntrySize, touchable: true);
         Picture("GiftIcon", entry, ShopArt.Gift, Color.white, new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(64f, 64f));
-        var title = Label("Title", entry, TextCenter.GetANewToy, 32, Color.white, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(200f, 90f), bold: true);
+        // Between the gift and the video button; a long title takes two even lines and shrinks if it must.
+        var title = Label("Title", entry, TextCenter.GetANewToy, 32, Color.white, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(204f, 96f), bold: true);
         title.gameObject.AddComponent<GameLanguageSet>().m_GetANewToy = title;
-        TextFit.ToWidth(title, 200f, 20);
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        title.balanceLines = true;
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 18;
         var panel = entry.gameObject.AddComponent<RandomToyPanel>();
 
         var ad = Button("ToyAdButton", entry, AdColor, new Vector2(1f, 0.5f), new Vector2(-228f, 0f), new Vector2(120f, 84f), panel.AdToOpen);

@@ -82,10 +82,7 @@ public sealed class ContinueCanvas : MyBehavier
     public void Show()
     {
         s_RatioTarget = 1f;
-        bool adReady = ADSManager.Ins.IsRewardAdReady;
-        if (adReady) LogEventManager.AdShow(LogEventManager.adPositionReborn, LogEventManager.adPositionReborn);
-        m_ADContinueButton?.gameObject.SetActive(adReady);
-        m_NextAdCheck = Time.unscaledTime + AdCheckInterval;
+        m_VideoWatch.Show(m_ADContinueButton?.gameObject, LogEventManager.adPositionReborn);
 
         int price = GameProcess.Ins?.HowManyCoinToReborn() ?? 0;
         if (m_CoinContinueText != null)
@@ -217,14 +214,11 @@ public sealed class ContinueCanvas : MyBehavier
         LogEventManager.ChooseReborn();
     }
 
-    /// <summary>How often an open offer looks whether a video is held (a video closed early is used up).</summary>
-    public const float AdCheckInterval = 0.5f;
-
-    private float m_NextAdCheck;
+    private readonly VideoButtonWatch m_VideoWatch = new();
 
     protected override void Update()
     {
-        if (m_IsOpen && !ADSManager.IsShowingAd) RefreshAdButton();
+        if (m_IsOpen && !ADSManager.IsShowingAd) m_VideoWatch.Refresh(m_ADContinueButton?.gameObject, LogEventManager.adPositionReborn);
         if (s_MainRatio != s_RatioTarget)
         {
             if (m_BGImage != null && !m_BGImage.enabled) Wake();
@@ -238,21 +232,6 @@ public sealed class ContinueCanvas : MyBehavier
         {
             Sleep();
         }
-    }
-
-    // The video button shows only while a video is held: after a video closed early it goes, and it comes back
-    // when the next one has loaded. The question itself starts a load when none is on its way.
-    private void RefreshAdButton()
-    {
-        if (m_ADContinueButton == null) return;
-        float now = Time.unscaledTime;
-        if (now < m_NextAdCheck) return;
-        m_NextAdCheck = now + AdCheckInterval;
-        bool ready = ADSManager.Ins.IsRewardAdReady;
-        var go = m_ADContinueButton.gameObject;
-        if (go.activeSelf == ready) return;
-        go.SetActive(ready);
-        if (ready) LogEventManager.AdShow(LogEventManager.adPositionReborn, LogEventManager.adPositionReborn);
     }
 
     private void Place()

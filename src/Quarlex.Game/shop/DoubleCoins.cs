@@ -51,10 +51,7 @@ public sealed class DoubleCoins : MyBehavier
     /// <summary>The button that watches the video; it shows only while a video is held.</summary>
     public GameObject? m_AdButton;
 
-    /// <summary>How often the open offer looks whether a video is held (one closed early is used up).</summary>
-    public const float AdCheckInterval = 0.5f;
-
-    private float m_NextAdCheck;
+    private readonly VideoButtonWatch m_VideoWatch = new();
 
     private Action? m_Completion;
 
@@ -90,7 +87,7 @@ public sealed class DoubleCoins : MyBehavier
         AnalyticsUnit.ShowDoubleCoins();
         if (m_LastCoinsText != null) m_LastCoinsText.text = s_ExCoins.ToString(CultureInfo.InvariantCulture);
         m_AdButton?.SetActive(true);
-        m_NextAdCheck = Time.unscaledTime + AdCheckInterval;
+        m_VideoWatch.Asked();
         LogEventManager.AdShow(LogEventManager.adPositionExtraCoin, LogEventManager.adPositionExtraCoin);
     }
 
@@ -143,7 +140,7 @@ public sealed class DoubleCoins : MyBehavier
     protected override void Update()
     {
         PayOut();
-        if ((s_MainState == 1 || s_MainState == 2) && !ADSManager.IsShowingAd) RefreshAdButton();
+        if ((s_MainState == 1 || s_MainState == 2) && !ADSManager.IsShowingAd) m_VideoWatch.Refresh(m_AdButton, LogEventManager.adPositionExtraCoin);
         if (s_PanelScaleRatio != s_PanelScaleRatioTarget)
         {
             float gap = s_PanelScaleRatioTarget - s_PanelScaleRatio;
@@ -157,20 +154,6 @@ public sealed class DoubleCoins : MyBehavier
             s_MainState = 0;
             m_Root?.SetActive(false);
         }
-    }
-
-    // As the continue offer does: a video closed early is used up, so the button goes until the next one has
-    // loaded, and comes back then (asking starts a load when none is on its way).
-    private void RefreshAdButton()
-    {
-        if (m_AdButton == null) return;
-        float now = Time.unscaledTime;
-        if (now < m_NextAdCheck) return;
-        m_NextAdCheck = now + AdCheckInterval;
-        bool ready = ADSManager.Ins.IsRewardAdReady;
-        if (m_AdButton.activeSelf == ready) return;
-        m_AdButton.SetActive(ready);
-        if (ready) LogEventManager.AdShow(LogEventManager.adPositionExtraCoin, LogEventManager.adPositionExtraCoin);
     }
 
     private void PayOut()

@@ -54,9 +54,7 @@ public sealed class GiftShowPanel : MyBehavier
         if (coinText != null) coinText.text = coin.ToString(CultureInfo.InvariantCulture);
         if (m_DoubleText != null) m_DoubleText.text = (2 * coin).ToString(CultureInfo.InvariantCulture);
         root?.SetActive(true);
-        bool ready = ADSManager.Ins.IsRewardAdReady;
-        if (ready) LogEventManager.AdShow(LogEventManager.adPositionDoubleGift, LogEventManager.adPositionDoubleGift);
-        AdButton?.SetActive(ready);
+        m_VideoWatch.Show(AdButton, LogEventManager.adPositionDoubleGift);
         if (openGiftButtonText != null) openGiftButtonText.text = TextCenter.OpenGift;
         AndroidEscape.Push(m_Collect!);
     }
@@ -92,22 +90,11 @@ public sealed class GiftShowPanel : MyBehavier
         LogEventManager.WatchedFreeGiftDoubleAd();
     }
 
-    /// <summary>How often the open panel looks whether a video is held for its double button.</summary>
-    public const float AdCheckInterval = 0.5f;
+    private readonly VideoButtonWatch m_VideoWatch = new();
 
-    private float m_NextAdCheck;
-
-    // A video closed early is used up: the double button goes until the next one has loaded.
     protected override void Update()
     {
-        if (!m_Open || AdButton == null || ADSManager.IsShowingAd) return;
-        float now = Time.unscaledTime;
-        if (now < m_NextAdCheck) return;
-        m_NextAdCheck = now + AdCheckInterval;
-        bool ready = ADSManager.Ins.IsRewardAdReady;
-        if (AdButton.activeSelf == ready) return;
-        AdButton.SetActive(ready);
-        if (ready) LogEventManager.AdShow(LogEventManager.adPositionDoubleGift, LogEventManager.adPositionDoubleGift);
+        if (m_Open && !ADSManager.IsShowingAd) m_VideoWatch.Refresh(AdButton, LogEventManager.adPositionDoubleGift);
     }
 
     public void Hide()

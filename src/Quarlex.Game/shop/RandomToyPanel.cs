@@ -21,9 +21,6 @@ public sealed class RandomToyPanel : MyBehavier
     public const float PANEL_MAX_HEIGHT = 180.0f;
     public const float PANEL_MIN_HEIGHT = 30.0f;
 
-    /// <summary>How often the entry looks whether a video is held for its video button.</summary>
-    public const float AdCheckInterval = 0.5f;
-
     public int s_CurntRandomIndex = -1;
     public int s_MainState = -1;
     public bool HasClickBuy;
@@ -45,7 +42,7 @@ public sealed class RandomToyPanel : MyBehavier
 
     private Action? m_AdCompletion;
     private VoidDelegate? m_CoinCompletion;
-    private float m_NextAdCheck;
+    private readonly VideoButtonWatch m_VideoWatch = new();
     private int m_ShownPrice = -1;
     private int m_ShownBalance = -1;
 
@@ -67,7 +64,7 @@ public sealed class RandomToyPanel : MyBehavier
 
     protected override void OnEnable()
     {
-        m_NextAdCheck = 0f;
+        m_VideoWatch.AskNow();
         m_ShownPrice = -1;
     }
 
@@ -154,12 +151,7 @@ public sealed class RandomToyPanel : MyBehavier
     protected override void Update()
     {
         RefreshPrice();
-        if (m_AdButton == null || ADSManager.IsShowingAd) return;
-        float now = Time.unscaledTime;
-        if (now < m_NextAdCheck) return;
-        m_NextAdCheck = now + AdCheckInterval;
-        bool ready = ADSManager.Ins.IsRewardAdReady;
-        if (m_AdButton.activeSelf != ready) m_AdButton.SetActive(ready);
+        if (!ADSManager.IsShowingAd) m_VideoWatch.Refresh(m_AdButton, null);
     }
 
     private void RefreshPrice()

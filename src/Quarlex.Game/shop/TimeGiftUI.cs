@@ -18,9 +18,6 @@ public sealed class TimeGiftUI : MyBehavier
 {
     public static TimeGiftUI? Ins;
 
-    /// <summary>How often the offer looks whether a video is held for its video button.</summary>
-    public const float AdCheckInterval = 0.5f;
-
     public bool HasClick;
     public Text? m_LeftTimeText;
     public LeftToRightShow? m_LeftTimeShowAnim;
@@ -33,7 +30,7 @@ public sealed class TimeGiftUI : MyBehavier
     public GameObject? m_AdGiftButton;
 
     private Action? m_AdCompletion;
-    private float m_NextAdCheck;
+    private readonly VideoButtonWatch m_VideoWatch = new();
 
     internal static void ResetStatics() => Ins = null;
 
@@ -79,8 +76,8 @@ public sealed class TimeGiftUI : MyBehavier
     {
         m_FreeGiftAnim?.gameObject.SetActive(true);
         m_FreeGiftAnim?.Show();
-        m_NextAdCheck = 0f;
-        RefreshAdButton();
+        m_VideoWatch.AskNow();
+        m_VideoWatch.Refresh(m_AdGiftButton, null);
         LogEventManager.FreeGiftExposed();
     }
 
@@ -136,19 +133,9 @@ public sealed class TimeGiftUI : MyBehavier
         if (m_FreeGiftAnim != null && m_FreeGiftAnim.gameObject.activeSelf)
         {
             if (m_FreeGiftAnim.MainRatio <= 0f) m_FreeGiftAnim.gameObject.SetActive(false);
-            else if (!HasClick && !ADSManager.IsShowingAd) RefreshAdButton();
+            else if (!HasClick && !ADSManager.IsShowingAd) m_VideoWatch.Refresh(m_AdGiftButton, null);
         }
         if (m_LeftTimeShowAnim != null && m_LeftTimeShowAnim.gameObject.activeSelf && m_LeftTimeShowAnim.MainRatio <= 0f)
             m_LeftTimeShowAnim.gameObject.SetActive(false);
-    }
-
-    private void RefreshAdButton()
-    {
-        if (m_AdGiftButton == null) return;
-        float now = Time.unscaledTime;
-        if (now < m_NextAdCheck) return;
-        m_NextAdCheck = now + AdCheckInterval;
-        bool ready = ADSManager.Ins.IsRewardAdReady;
-        if (m_AdGiftButton.activeSelf != ready) m_AdGiftButton.SetActive(ready);
     }
 }

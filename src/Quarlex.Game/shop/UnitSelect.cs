@@ -15,9 +15,6 @@ public sealed class UnitSelect : MyBehavier
 {
     public static UnitSelect? Ins;
 
-    /// <summary>How often the open panel looks again whether a video is held (one closed early is used up).</summary>
-    public const float AdCheckInterval = 0.5f;
-
     public ScrollRect? m_ScrollRect;
 
     /// <summary>Where the selected cell is shown enlarged.</summary>
@@ -35,7 +32,7 @@ public sealed class UnitSelect : MyBehavier
     /// <summary>The container of the button that watches a video toward the selected skin.</summary>
     public GameObject? watchAd;
 
-    private float m_NextAdCheck;
+    private readonly VideoButtonWatch m_VideoWatch = new();
     private bool m_LastAdReady;
 
     internal static void ResetStatics() => Ins = null;
@@ -105,7 +102,7 @@ public sealed class UnitSelect : MyBehavier
         bool locked = index > 0 && !Archive.BulletThatIHave[index];
         bool adReady = ADSManager.Ins.IsRewardAdReady;
         m_LastAdReady = adReady;
-        m_NextAdCheck = Time.unscaledTime + AdCheckInterval;
+        m_VideoWatch.Asked();
         watchAd?.SetActive(locked);
         var confirm = BulletConfirmButtom.Ins;
         if (confirm != null) confirm.gameObject.SetActive(!locked || adReady);
@@ -119,10 +116,7 @@ public sealed class UnitSelect : MyBehavier
     private void WatchAdReadiness(int index)
     {
         if (index <= 0 || !isActiveAndEnabled || ADSManager.IsShowingAd) return;
-        float now = Time.unscaledTime;
-        if (now < m_NextAdCheck) return;
-        m_NextAdCheck = now + AdCheckInterval;
-        if (Archive.BulletThatIHave[index]) return;
+        if (!m_VideoWatch.Due() || Archive.BulletThatIHave[index]) return;
         bool ready = ADSManager.Ins.IsRewardAdReady;
         if (ready == m_LastAdReady) return;
         var confirm = BulletConfirmButtom.Ins;

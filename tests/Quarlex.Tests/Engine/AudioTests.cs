@@ -62,6 +62,29 @@ public class AudioTests
     }
 
     [Fact]
+    public void ASourceChangingAmongAFewClipsTakesTheirVoicesBack()
+    {
+        using var t = new GameTestHost();
+        var backend = new CountingBackend();
+        t.World.Audio.Backend = backend;
+        var pops = new[] { Clip("pop0", 0.1f), Clip("pop1", 0.1f), Clip("pop2", 0.1f) };
+        var s = new GameObject("coin").AddComponent<AudioSource>();
+        for (int i = 0; i < 30; i++)
+        {
+            s.clip = pops[i % 3];
+            s.Play();
+            Assert.True(s.isPlaying);
+            t.Host.RunFrames(1);
+        }
+        // One voice per clip, made at the first change to it; every later change takes it back.
+        Assert.Equal(3, backend.Voices.Count);
+        s.clip = pops[1];
+        s.Play();
+        t.Host.RunFrames(1);
+        Assert.Equal(1, backend.Playing);
+    }
+
+    [Fact]
     public void ALoopingClipKeepsPlaying()
     {
         using var t = new GameTestHost();

@@ -172,6 +172,7 @@ public class TextTests
     [InlineData("Thanks for keeping it free to play.", 300f, "Thanksforkeepingitfreeto|play.", "Thanksforkeeping|itfreetoplay.")]
     [InlineData("aaaa bbbb cccc dd", 160f, "aaaabbbbcccc|dd", "aaaabbbb|ccccdd")]
     [InlineData("One line only", 400f, "Onelineonly", "Onelineonly")]      // nothing wrapped: left as it is
+    [InlineData("aaaaaaaa bb cc", 120f, "aaaaaaaabb|cc", "aaaaaaaa|bbcc")] // never narrower than its longest word
     [InlineData("Top\nThe second paragraph wraps", 230f, "Top|Thesecondparagraph|wraps", "Top|Thesecond|paragraphwraps")]
     public void BalancedLinesComeOutEvenAndNoParagraphEndsWithALoneWord(string source, float width, string plain, string balanced)
     {
@@ -209,6 +210,15 @@ public class TextTests
         Assert.Equal(30f * text.Layout.FontSize / 20f, g0.Size, 3);
         text.text = "ab";
         Assert.Equal(20, text.Layout.FontSize);
+
+        // A word broken inside does not fit either: the text shrinks until the word is whole on its line.
+        text.text = "aaaaaaaa";
+        text.rectTransform.sizeDelta = new Vector2(80, 200);
+        text.resizeTextForBestFit = false;
+        Assert.Equal(new[] { "aaaaaaa", "a" }, Lines(text));
+        text.resizeTextForBestFit = true;
+        Assert.Equal(new[] { "aaaaaaaa" }, Lines(text));
+        Assert.Equal(18, text.Layout.FontSize);
     }
 
     [Theory]
