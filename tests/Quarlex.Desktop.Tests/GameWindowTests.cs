@@ -183,7 +183,7 @@ public sealed class GameWindowTests : IDisposable
         using var p = System.Diagnostics.Process.Start(psi)!;
         string err = p.StandardError.ReadToEnd();
         p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000), "the program hung without a display");
+        Assert.True(p.WaitForExit(VirtualScreen.HangSeconds * 1000), "the program hung without a display");
         Assert.Equal(3, p.ExitCode);
         Assert.Contains("no display", err);
     }

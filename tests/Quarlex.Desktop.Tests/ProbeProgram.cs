@@ -11,6 +11,7 @@ namespace Quarlex.Desktop.Tests;
 /// runner's pool threads cannot give it).
 /// Usage: Quarlex.Desktop.Tests --frames N --screenshot FILE --report FILE [--post] [--width W --height H] [--ready FILE]
 /// [--until FILE]: stop once FILE exists and the input sent before it has reached the game (N frames at most).
+/// [--sound-tour]: plays every sound of the game instead, and stops once the last has played (N frames at most).
 /// [--settings FILE] (the settings file; two player settings are changed after frame 5 and the file read after frame 6)
 /// </summary>
 public static class ProbeProgram
@@ -71,6 +72,8 @@ public static class ProbeProgram
                 // seen, nothing more is coming.
                 if (until != null && File.Exists(until)) settled = world.Input.HasPendingPointerInput ? 0 : settled + 1;
                 if (settled > 2) break;
+                // The sound tour ends the run once it has played everything, however many frames that took.
+                if (soundTour && SoundTourScene.Tour.Finished) break;
                 if (settings != null && host.Stats.Frames == 5)
                 {
                     world.Settings.MusicVolume = 30;
@@ -99,6 +102,7 @@ public static class ProbeProgram
             r["input"] = InputRecorder.Events.ToArray();
             r["soundsStarted"] = SoundTourScene.Tour.Started.ToArray();
             r["soundsMissing"] = SoundTourScene.Tour.Missing.ToArray();
+            r["soundTourFinished"] = SoundTourScene.Tour.Finished;
             r["playCount"] = world.Audio.PlayCount;
         }
         lock (warnings) r["log"] = warnings.ToArray();

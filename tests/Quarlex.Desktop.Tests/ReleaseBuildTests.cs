@@ -186,7 +186,7 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Archive>
         }
 
         internal static (int exit, string stdout, string stderr, string output) Run(string program, IEnumerable<string> args,
-            IReadOnlyDictionary<string, string> env, int timeoutSeconds = 120)
+            IReadOnlyDictionary<string, string> env, int timeoutSeconds = VirtualScreen.HangSeconds)
         {
             var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in args) psi.ArgumentList.Add(a);

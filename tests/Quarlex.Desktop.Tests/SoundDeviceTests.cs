@@ -12,12 +12,13 @@ public sealed class SoundDeviceTests
         string report = Path.Combine(Path.GetTempPath(), "quarlex-sound-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            var run = VirtualScreen.Run(VirtualScreen.ProbeAssembly, new[] { "--sound-tour", "--frames", "360", "--report", report });
+            var run = VirtualScreen.Run(VirtualScreen.ProbeAssembly, new[] { "--sound-tour", "--frames", "40000", "--report", report }, timeoutSeconds: 240);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
             using var doc = JsonDocument.Parse(File.ReadAllText(report));
             var r = doc.RootElement;
             Assert.True(r.GetProperty("audioDevice").GetBoolean(), "the null sound device did not open:\n" + run.Stderr);
             Assert.Empty(r.GetProperty("soundsMissing").EnumerateArray());
+            Assert.True(r.GetProperty("soundTourFinished").GetBoolean(), "the tour stopped before it had played everything");
             var started = r.GetProperty("soundsStarted").EnumerateArray().Select(e => e.GetString()!).ToList();
             foreach (var kind in SoundTourScene.Effects().Select(e => e.kind)) Assert.Contains(kind, started);
             Assert.Contains("music 3.3", started);

@@ -42,6 +42,9 @@ public static class SoundTourScene
         public static readonly List<string> Started = new();
         public static readonly List<string> Missing = new();
 
+        /// <summary>Whether every sound has been started and the last has had its stretch of play.</summary>
+        public static bool Finished { get; private set; }
+
         protected override void Awake()
         {
             m_Effects = gameObject.AddComponent<AudioSource>();
@@ -63,7 +66,12 @@ public static class SoundTourScene
         protected override void Update()
         {
             m_Wait -= Time.unscaledDeltaTime;
-            if (m_Wait > 0f || m_Next >= m_Queue.Count) return;
+            if (m_Wait > 0f) return;
+            if (m_Next >= m_Queue.Count)
+            {
+                Finished = true;
+                return;
+            }
             var (kind, clip) = m_Queue[m_Next++];
             if (kind.StartsWith("music", StringComparison.Ordinal))
             {

@@ -44,6 +44,9 @@ public partial class GameProcess
     private void LoseLife(int state)
     {
         GunRoot.Ins?.Close();
+        // A strike set off by the last cube ends with the life: no row bursts, scores or pushes the wall during
+        // the dying pause or under the offer, and the energy it had not spent stays for a continue.
+        Line.ClearStrikeState();
         s_GameState = state;
         EndLifeStory();
         BottomSpeedManager.Ins?.Pause();

@@ -30,7 +30,7 @@ public static class TextLanguages
     /// <summary>The name of each column's language as the current-language button shows it.</summary>
     public static readonly string[] ShownName =
     {
-        "", "English", "简体中文", "繁体中文", "Japanese", "French", "German", "Italian", "Korean", "Portuguese", "Russian", "Spanish",
+        "", "English", "简体中文", "繁體中文", "Japanese", "French", "German", "Italian", "Korean", "Portuguese", "Russian", "Spanish",
     };
 
     /// <summary>Each column's language in its own name, for the buttons of the language panel.</summary>

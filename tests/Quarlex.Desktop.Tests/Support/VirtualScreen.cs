@@ -28,17 +28,23 @@ internal static class VirtualScreen
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr, TimeSpan Elapsed);
 
+    /// <summary>
+    /// How long a run may take before it is taken for hung and killed: long enough for a start on a machine whose
+    /// every core is busy (a guard against a hang, never a measure of speed).
+    /// </summary>
+    public const int HangSeconds = 240;
+
     /// <summary>Runs `dotnet ASSEMBLY ARGS` under the virtual screen and waits for it (killed after the timeout).</summary>
-    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = 90,
+    public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = HangSeconds,
         IReadOnlyDictionary<string, string>? environment = null) =>
         RunCommand(Path.GetDirectoryName(assembly)!, new[] { "dotnet", assembly }.Concat(args), timeoutSeconds, environment);
 
     /// <summary>Runs a shell script under the virtual screen (to drive a window with xdotool while it runs).</summary>
-    public static Result RunScript(string script, int timeoutSeconds = 90) =>
+    public static Result RunScript(string script, int timeoutSeconds = HangSeconds) =>
         RunCommand(AppContext.BaseDirectory, new[] { "sh", "-c", script }, timeoutSeconds);
 
     /// <summary>Runs a program (not through dotnet) under the virtual screen with extra environment values.</summary>
-    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, int timeoutSeconds = 90) =>
+    public static Result RunProgram(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, int timeoutSeconds = HangSeconds) =>
         RunCommand(Path.GetDirectoryName(program)!, new[] { program }.Concat(args), timeoutSeconds, environment);
 
     /// <summary>

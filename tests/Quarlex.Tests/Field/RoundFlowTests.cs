@@ -111,6 +111,25 @@ public class RoundFlowTests
         Assert.Equal(front, TopBoxPos.PosiztionZ, 3);
     }
 
+    [Fact]
+    public void AStrikeSetOffAsTheLifeIsLostEndsWithItAndKeepsTheEnergyItDidNotSpend()
+    {
+        using var t = ReadyScene();
+        Gp.GameStart();
+        t.Host.RunSeconds(0.5f);
+        // A last cube misses with energy stored, and the wall crosses the line in the same frame.
+        PowerData.Ins!.m_Power = 3;
+        Line.GetBoomLineCount(3);
+        int score = Gp.Score, broken = Line.s_TotalBrokenLines;
+        Gp.GameOver();
+        float front = TopBoxPos.PosiztionZ;
+        Assert.True(t.Host.RunUntil(() => Gp.GameState == 4, 120));
+        Assert.Equal(score, Gp.Score);
+        Assert.Equal(broken, Line.s_TotalBrokenLines);
+        Assert.Equal(front, TopBoxPos.PosiztionZ, 3);
+        Assert.Equal(3, PowerData.Ins.m_Power);
+    }
+
     /// <summary>Loses the first life and returns once the continue offer is shown (state 4).</summary>
     private static void LoseFirstLife(GameTestHost t)
     {

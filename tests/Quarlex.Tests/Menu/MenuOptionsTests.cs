@@ -114,7 +114,7 @@ public class MenuOptionsTests
     [Theory]
     [InlineData(10, "Options", "Sound", "English")]
     [InlineData(40, "选项", "声音", "简体中文")]
-    [InlineData(41, "選項", "聲音", "繁体中文")]
+    [InlineData(41, "選項", "聲音", "繁體中文")]
     [InlineData(22, "オプション", "サウンド", "Japanese")]
     [InlineData(14, "Options", "Son", "French")]
     [InlineData(15, "Optionen", "Ton", "German")]
