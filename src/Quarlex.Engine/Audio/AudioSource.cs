@@ -119,20 +119,22 @@ public sealed class AudioSource : Component
     /// Makes the voices of clips this source will be switched among (<see cref="clip"/> set to one, then played) or
     /// play as one-shots, now, with the scene, instead of at each clip's first use, which may come minutes into play.
     /// </summary>
+    public const int OneShotVoicesPrepared = 2;
+
     public void PrepareVoices(ReadOnlySpan<AudioClip?> clips, bool asOneShots)
     {
         if (AttachedObject is not GameObject) return;
         var backend = Backend;
-        // Room for a second voice of each clip (one still sounding when it is played again) without growing in play.
-        if (asOneShots) m_OneShots.EnsureCapacity(m_OneShots.Count + 2 * clips.Length);
+        if (asOneShots) m_OneShots.EnsureCapacity(m_OneShots.Count + OneShotVoicesPrepared * clips.Length);
         foreach (var c in clips)
         {
             if (c == null) continue;
             if (asOneShots)
             {
-                bool has = false;
-                foreach (var (oc, _, _) in m_OneShots) has |= oc == c;
-                if (!has) m_OneShots.Add((c, backend.CreateVoice(c), 1f));
+                // Two each: a clip played again while it still sounds (rows broken in quick succession) takes a second.
+                int has = 0;
+                foreach (var (oc, _, _) in m_OneShots) has += oc == c ? 1 : 0;
+                for (; has < OneShotVoicesPrepared; has++) m_OneShots.Add((c, backend.CreateVoice(c), 1f));
                 continue;
             }
             if (c == m_VoiceClip && m_VoiceBackend == backend) continue;

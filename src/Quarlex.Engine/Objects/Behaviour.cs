@@ -134,6 +134,12 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string methodName) => gameObject.World.Invokes.Has(this, methodName);
     public bool IsInvoking() => gameObject.World.Invokes.Has(this, null);
 
+    /// <summary>
+    /// Looks up the method a later <see cref="Invoke"/> of that name calls, now: an object kept switched off for
+    /// later use (a pooled cube) then schedules its first call, minutes into play, without making anything.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => ResolveInvoke(methodName);
+
     private static readonly Dictionary<(Type, string), MethodInfo?> s_MethodCache = new();
 
     /// <summary>The bound method of that name (resolved once per behaviour), or null when there is none.</summary>

@@ -14,8 +14,11 @@ public sealed class InvokeScheduler
         public bool Cancelled;
     }
 
-    private readonly List<Entry> m_Entries = new();
-    private readonly List<Entry> m_Due = new();
+    // Room for many calls pending at once (every cube in flight has one), so a busier moment late in a round
+    // does not make the lists grow in play.
+    private const int Room = 128;
+    private readonly List<Entry> m_Entries = new(Room);
+    private readonly List<Entry> m_Due = new(Room);
     private long m_Order;
     private int m_DueNext; // the next due call to run; earlier ones have run
 

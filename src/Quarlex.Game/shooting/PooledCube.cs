@@ -17,6 +17,9 @@ public sealed class PooledCube : MyBehavier
 
     public Bullet? m_Bullet;
 
+    // A spare cube first thrown minutes into a round schedules its end without looking the method up then.
+    protected override void Awake() => PrepareInvoke(nameof(Retire));
+
     /// <summary>Starts the life again: called at every launch.</summary>
     public void Arm()
     {

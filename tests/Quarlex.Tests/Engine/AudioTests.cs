@@ -96,7 +96,7 @@ public class AudioTests
         var s = new GameObject("row").AddComponent<AudioSource>();
         s.PrepareVoices(clips, asOneShots);
         int made = backend.Voices.Count;
-        Assert.Equal(3, made);
+        Assert.Equal(asOneShots ? 3 * AudioSource.OneShotVoicesPrepared : 3, made);
         for (int i = 0; i < 12; i++)
         {
             var c = clips[(i % 3) switch { 0 => 0, 1 => 2, _ => 3 }]!;

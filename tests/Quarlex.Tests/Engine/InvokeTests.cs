@@ -24,6 +24,20 @@ public class InvokeTests
     }
 
     [Fact]
+    public void APreparedCallIsScheduledWithoutNewMemory()
+    {
+        using var t = new GameTestHost();
+        var c = NewCaller(t);
+        // Kept switched off until its first use, as a spare cube is.
+        c.PrepareInvoke("C");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        c.Invoke("C", 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        t.Host.RunUntil(() => c.Count("C") == 1, 120);
+        Assert.Equal(1, c.Count("C"));
+    }
+
+    [Fact]
     public void InvokeFiresOnceAfterTheGameTimeDelay()
     {
         using var t = new GameTestHost();
