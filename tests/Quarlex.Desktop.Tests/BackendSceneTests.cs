@@ -100,16 +100,18 @@ public sealed class BackendSceneTests : IDisposable
     {
         VirtualScreen.RequireOrSkip();
         string shot = Path.Combine(m_Dir, "broken.png"), report = Path.Combine(m_Dir, "broken.json");
-        var run = VirtualScreen.Run(VirtualScreen.ProbeAssembly, new[] { "--frames", "90", "--screenshot", shot, "--report", report, "--post-broken" });
+        // Both pictures with the clock standing still: the particles and the orbiting comet are where the frames'
+        // lengths put them, and those differ between two runs on a busy machine.
+        var run = VirtualScreen.Run(VirtualScreen.ProbeAssembly, new[] { "--frames", "90", "--screenshot", shot, "--report", report, "--post-broken", "--still" });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
-        var (_, plain) = Probe();
+        var (_, plain) = Probe("--still");
         var broken = Picture.Load(shot);
         // Not black, not tinted by the material's (black) colour: the same picture as with no post-process at all.
         Assert.Equal((plain.Width, plain.Height), (broken.Width, broken.Height));
-        // Away from what moves (the particles, the flying cubes): the backdrop, both cubes, a translucent sprite,
-        // the ground, a pattern and the interface panel, all as they are with no post-process at all.
+        // The backdrop, both cubes, a translucent sprite, the ground, a pattern and the interface panel, all as
+        // they are with no post-process at all.
         foreach (var (x, y) in new[] { (10, 10), (60, 400), (390, 400), (60, 330), (225, 560), (110, 60), (225, 700) })
             Assert.True(Picture.Near(plain.At(x, y), broken.At(x, y), 4), $"at {x},{y}: {Picture.Describe(broken.At(x, y))} instead of {Picture.Describe(plain.At(x, y))}");
         int lines = run.Stderr.Split('\n').Count(l => l.Contains("ProbeBrokenPost", StringComparison.Ordinal));

@@ -13,6 +13,8 @@ namespace Quarlex.Desktop.Tests;
 /// [--until FILE]: stop once FILE exists and the input sent before it has reached the game (N frames at most).
 /// [--sound-tour]: plays every sound of the game instead, and stops once the last has played (N frames at most).
 /// [--settings FILE] (the settings file; two player settings are changed after frame 5 and the file read after frame 6)
+/// [--still]: the scene's clock stands still from the first frame (nothing moves, no particle is born), for pictures
+/// compared between two runs, whose frames last as long as the machine lets them.
 /// </summary>
 public static class ProbeProgram
 {
@@ -22,7 +24,7 @@ public static class ProbeProgram
     {
         int frames = 60, width = 450, height = 800;
         string? shot = null, report = null, ready = null, until = null, settings = null;
-        bool soundTour = false;
+        bool soundTour = false, still = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -38,6 +40,7 @@ public static class ProbeProgram
                 case "--until": until = Path.GetFullPath(args[++i]); break;
                 case "--sound-tour": soundTour = true; break;
                 case "--settings": settings = Path.GetFullPath(args[++i]); break;
+                case "--still": still = true; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -58,11 +61,19 @@ public static class ProbeProgram
             return 3;
         }
         host.Stats.WarmupFrames = Math.Min(30, frames / 2);
+        // The 3D picture at full quality in every run: on a busy machine the automatic choice would draw some
+        // runs coarser than others. A run given a settings file keeps that file's own values.
+        if (settings == null)
+        {
+            world.Settings.RenderScale = 1f;
+            world.Settings.Multisampling = 1;
+        }
         var r = new Dictionary<string, object>();
         r["musicVolumeAtStart"] = world.Settings.MusicVolume;
         using (host)
         {
             world.Scenes.LoadNow(soundTour ? SoundTourScene.Name : BackendTestScene.Name);
+            if (still) Time.timeScale = 0f;
             int settled = 0;
             while (host.Stats.Frames < frames && host.Step())
             {
