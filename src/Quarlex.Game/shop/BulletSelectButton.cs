@@ -86,8 +86,12 @@ public sealed class BulletSelectButton : MyBehavier
         var gp = GameProcess.Ins;
         gp?.InBulletSelectPanel();
         var select = m_UnitSelect ?? UnitSelect.Ins;
-        if (select != null && gp != null) select.SetScrollRectWithUnitIndex(StartCell(gp.trial ? gp.trialStyle : gp.Style));
-        BulletConfirmButtom.Ins?.Refresh();
+        if (select != null && gp != null)
+        {
+            select.SetScrollRectWithUnitIndex(StartCell(gp.trial ? gp.trialStyle : gp.Style));
+            select.ShowSelected();
+        }
+        else BulletConfirmButtom.Ins?.Refresh();
         HasNewBullet = false;
         if (m_TurnBack != null) AndroidEscape.Push(m_TurnBack.ClickAction);
         ClickSound.ButtonClickPlay();

@@ -95,6 +95,16 @@ public sealed class UnitSelect : MyBehavier
         else WatchAdReadiness(index);
     }
 
+    /// <summary>
+    /// Shows at once the buttons of the cell the strip was just moved to, so the panel's first frame does not show
+    /// the buttons of the skin it was closed on.
+    /// </summary>
+    public void ShowSelected()
+    {
+        lastIndex = HorizontalUnitIndex;
+        Refresh();
+    }
+
     /// <summary>Shows the buttons the selected skin offers and has the buttons refresh their faces.</summary>
     public void Refresh()
     {

@@ -222,6 +222,23 @@ public class SkinPanelTests
     }
 
     [Fact]
+    public void ThePanelOpensWithTheButtonsOfTheSkinItOpensOnNotOfTheOneItWasClosedOn()
+    {
+        using var r = new SkinPanelRig();
+        r.H.WaitForRewardAd();
+        r.Open();
+        r.KeyTo(3);
+        Assert.True(r.IsShown("WatchAdButton"));
+        r.Back();
+        Assert.True(r.Host.RunUntil(() => !r.IsOpen, 120));
+        r.Host.RunFrames(30);
+        // The frame the panel opens in, before any of its own updates: the skin in use offers "Use" only.
+        r.Entry.Click();
+        Assert.False(r.IsShown("WatchAdButton"));
+        Assert.True(r.IsShown("UseFace"));
+    }
+
+    [Fact]
     public void AVideoThatLoadsWhileALockedSkinIsShownBringsItsButtons()
     {
         using var r = new SkinPanelRig(AdsMode.Simulated);
