@@ -9,7 +9,7 @@ namespace Quarlex.Desktop.Tests;
 /// </summary>
 public sealed class EffectWindowTests : IDisposable
 {
-    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.Scenes.GameScene.Backdrop);
+    private static readonly RlColor Backdrop = Picture.Pixel(Quarlex.Game.Scenes.GameScene.Backdrop);
 
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-effects-" + Guid.NewGuid().ToString("N"));
 
@@ -20,10 +20,23 @@ public sealed class EffectWindowTests : IDisposable
         try { Directory.Delete(m_Dir, recursive: true); } catch (IOException) { }
     }
 
-    private static RlColor ToRl(Quarlex.Engine.Color c)
+    /// <summary>
+    /// Runs the game on a held still and pictures it in the frame the still stands open, however long the wall took
+    /// to arrive; the run must end well and without exceptions.
+    /// </summary>
+    private (VirtualScreen.Result Run, JsonElement Report, Picture Picture) RunStill(string still)
     {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
+        string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
+        {
+            "--scene", "Game", "--open", still, "--until", "opened=1", "--frames", "40000", "--screenshot", shot, "--report", reportPath,
+            "--data-dir", Path.Combine(m_Dir, "data-" + still),
+        }, timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));
+        var report = doc.RootElement.Clone();
+        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
+        return (run, report, Picture.Load(shot));
     }
 
     [SkippableTheory]
@@ -32,21 +45,11 @@ public sealed class EffectWindowTests : IDisposable
     public void AStrikeShakesRipplesAndFlashesUnlessMotionIsReduced(string still, bool moving)
     {
         VirtualScreen.RequireOrSkip();
-        string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
-        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
-        {
-            // Pictured in the frame the strike is held still, however long the wall took to arrive.
-            "--scene", "Game", "--open", still, "--until", "opened=1", "--frames", "40000", "--screenshot", shot, "--report", reportPath,
-            "--data-dir", Path.Combine(m_Dir, "data-" + still),
-        }, timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        var (run, report, picture) = RunStill(still);
         Assert.Contains($"screen \"{still}\" opened", File.ReadAllText(Path.Combine(m_Dir, "data-" + still, "quarlex.log")));
-        using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));
-        var report = doc.RootElement;
-        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
         Assert.Equal(1, report.GetProperty("energyBursts").GetInt32());
         float offset = report.GetProperty("cameraShakeOffset").GetSingle();
-        var corner = Picture.Load(shot).At(5, 5);
+        var corner = picture.At(5, 5);
         if (moving)
         {
             Assert.True(offset > 0.002f, $"the camera is {offset} off its resting point");
@@ -75,25 +78,14 @@ public sealed class EffectWindowTests : IDisposable
     public void AScreenEffectDrawsThePictureThroughItsMaterial(string still, int look, string material, bool? straight)
     {
         VirtualScreen.RequireOrSkip();
-        string shot = Path.Combine(m_Dir, still + ".png"), reportPath = Path.Combine(m_Dir, still + ".json");
-        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[]
-        {
-            // Pictured in the frame the effect is held, however long the wall took to arrive.
-            "--scene", "Game", "--open", still, "--until", "opened=1", "--frames", "40000", "--screenshot", shot, "--report", reportPath,
-            "--data-dir", Path.Combine(m_Dir, "data-" + still),
-        }, timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
+        var (run, report, pic) = RunStill(still);
         Assert.DoesNotContain("does not compile", run.Stderr);
-        using var doc = JsonDocument.Parse(File.ReadAllText(reportPath));
-        var report = doc.RootElement;
-        Assert.Equal(0, report.GetProperty("exceptions").GetInt32());
         Assert.Equal(look, report.GetProperty("mirrorLook").GetInt32());
         Assert.Equal(material, report.GetProperty("postProcess").GetString());
         // Held still before its fade (how far in depends on the window's frame times, which the machine sets).
         if (look >= 0) Assert.InRange(report.GetProperty("mirrorLeftTime").GetSingle(), 0.5f, 5f);
         // The red death line crosses the screen at about 61 % of its height: a band of full rows when the picture
         // is not bent, broken up into a few pixels a row when it is.
-        var pic = Picture.Load(shot);
         int y0 = (int)(pic.Height * 0.595f), y1 = (int)(pic.Height * 0.625f);
         int widest = 0;
         for (int y = y0; y < y1; y++) widest = Math.Max(widest, RedIn(pic, y));

@@ -6,13 +6,8 @@ namespace Quarlex.Desktop.Tests;
 /// <summary>The real program in a real window: it runs the play scene, saves its last frame and remembers its window.</summary>
 public sealed class GameWindowTests : IDisposable
 {
-    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.Scenes.GameScene.Backdrop);
+    private static readonly RlColor Backdrop = Picture.Pixel(Quarlex.Game.Scenes.GameScene.Backdrop);
 
-    private static RlColor ToRl(Quarlex.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
-    }
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-desktop-" + Guid.NewGuid().ToString("N"));
 
     public GameWindowTests() => Directory.CreateDirectory(m_Dir);

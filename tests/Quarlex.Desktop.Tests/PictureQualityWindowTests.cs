@@ -7,13 +7,7 @@ namespace Quarlex.Desktop.Tests;
 /// <summary>The 3D picture at a chosen scale and sampling: drawn apart and scaled up, the interface still on top.</summary>
 public sealed class PictureQualityWindowTests : IDisposable
 {
-    private static readonly RlColor Backdrop = ToRl(Quarlex.Game.Scenes.GameScene.Backdrop);
-
-    private static RlColor ToRl(Quarlex.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
-    }
+    private static readonly RlColor Backdrop = Picture.Pixel(Quarlex.Game.Scenes.GameScene.Backdrop);
 
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-picture-" + Guid.NewGuid().ToString("N"));
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using RlColor = Raylib_cs.Color;
 
 namespace Quarlex.Desktop.Tests;
 
@@ -59,7 +58,7 @@ public sealed class ShareWindowTests : IDisposable
         var screen = Picture.Load(shot);
         Assert.Equal((450, 800), (png.Width, png.Height));
         // The picture is the share layout, not the screen: its corner is the layout's backdrop, its middle column holds no red line.
-        Assert.True(Picture.Near(png.At(8, 8), Rl(Quarlex.Game.Scenes.ShareSceneBuilder.Backdrop), 3), $"corner is {Picture.Describe(png.At(8, 8))}");
+        Assert.True(Picture.Near(png.At(8, 8), Picture.Pixel(Quarlex.Game.Scenes.ShareSceneBuilder.Backdrop), 3), $"corner is {Picture.Describe(png.At(8, 8))}");
         Assert.Equal(0, png.Count(0, 0, 450, 800, c => c.R > 200 && c.G < 90 && c.B < 100));
         // Where the preview shows it (427.5 × 760 reference units in the middle of the panel's card), the
         // pixels are the same: sampled on a grid, nearly every point matches.
@@ -75,12 +74,6 @@ public sealed class ShareWindowTests : IDisposable
                 if (Picture.Near(a, b, 40)) same++;
             }
         Assert.True(same >= tried * 0.8, $"only {same} of {tried} points of the preview match the saved picture");
-    }
-
-    private static RlColor Rl(Quarlex.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
     }
 
     [SkippableFact]

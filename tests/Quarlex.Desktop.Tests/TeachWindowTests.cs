@@ -6,13 +6,7 @@ namespace Quarlex.Desktop.Tests;
 /// <summary>The tutorial in a real window: each lesson's finger over its lane, the hint and the buttons.</summary>
 public sealed class TeachWindowTests : IDisposable
 {
-    private static readonly RlColor Skin = ToRl(Quarlex.Game.Tutorial.TutorialArt.Skin);
-
-    private static RlColor ToRl(Quarlex.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RlColor(r, g, b, a);
-    }
+    private static readonly RlColor Skin = Picture.Pixel(Quarlex.Game.Tutorial.TutorialArt.Skin);
 
     private readonly string m_Dir = Path.Combine(Path.GetTempPath(), "quarlex-teach-" + Guid.NewGuid().ToString("N"));
 

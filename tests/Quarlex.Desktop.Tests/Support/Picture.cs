@@ -78,4 +78,11 @@ internal sealed class Picture
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     public static string Describe(RlColor c) => $"({c.R}, {c.G}, {c.B})";
+
+    /// <summary>An engine colour as the window's pixels hold it, for comparing with a picture.</summary>
+    public static RlColor Pixel(Quarlex.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
 }
