@@ -96,8 +96,11 @@ public struct RunStatus : IEquatable<RunStatus>
         var world = World.Current;
         if (world != null)
         {
-            foreach (var go in world.Objects)
+            // By index: the list's enumerator would be a new object each frame a script waits.
+            var objects = world.Objects;
+            for (int i = 0; i < objects.Count; i++)
             {
+                var go = objects[i];
                 if (!go.activeInHierarchy) continue;
                 if (go.GetComponent<PanelPop>() is { Ratio: < 1f }) s.Settled = false;
                 if (go.GetComponent<OptionUi>() is { IsOptionPanelOpen: true }) s.Options = true;
@@ -185,36 +188,15 @@ public struct RunStatus : IEquatable<RunStatus>
         if (finger.GetComponent<FingerMotion>() is { Opacity: < 0.99f }) visible = false;
     }
 
+    /// <summary>The finger guide's fingers by bit: a tap finger per lane, then a swipe finger per lane.</summary>
+    public static readonly string[] FingerKinds = Enumerable.Range(0, YourFinger.LANE_COUNT).Select(l => "tap" + l)
+        .Concat(Enumerable.Range(0, YourFinger.LANE_COUNT).Select(l => "swipe" + l)).ToArray();
+
     /// <summary>The fingers of a mask as the line names them: "none", "tap0", "swipe2", "tap1+tap2+tap3".</summary>
-    public static string FingerNames(int mask)
-    {
-        if (mask == 0) return "none";
-        var sb = new StringBuilder();
-        for (int bit = 0; bit < 2 * YourFinger.LANE_COUNT; bit++)
-        {
-            if ((mask & (1 << bit)) == 0) continue;
-            if (sb.Length > 0) sb.Append('+');
-            sb.Append(bit < YourFinger.LANE_COUNT ? "tap" : "swipe").Append(bit % YourFinger.LANE_COUNT);
-        }
-        return sb.ToString();
-    }
+    public static string FingerNames(int mask) => SetNames(mask, FingerKinds);
 
     /// <summary>The mask of a finger list as <see cref="FingerNames"/> writes it, or −1 when it is not one.</summary>
-    public static int ParseFingers(string text)
-    {
-        if (text == "none") return 0;
-        int mask = 0;
-        foreach (var part in text.Split('+'))
-        {
-            int lane;
-            if (part.StartsWith("tap", StringComparison.Ordinal) && int.TryParse(part[3..], NumberStyles.None, CultureInfo.InvariantCulture, out lane) && lane < YourFinger.LANE_COUNT)
-                mask |= 1 << lane;
-            else if (part.StartsWith("swipe", StringComparison.Ordinal) && int.TryParse(part[5..], NumberStyles.None, CultureInfo.InvariantCulture, out lane) && lane < YourFinger.LANE_COUNT)
-                mask |= 1 << (YourFinger.LANE_COUNT + lane);
-            else return -1;
-        }
-        return mask;
-    }
+    public static int ParseFingers(string text) => ParseSet(text, FingerKinds);
 
     /// <summary>One value as the line writes it.</summary>
     public readonly string Text(string key) => key switch

@@ -28,9 +28,6 @@ public sealed class RoundStory
     /// <summary>How the round was continued (<see cref="ByCoins"/>, <see cref="ByVideo"/>), or null.</summary>
     public string? ContinuedBy { get; private set; }
 
-    /// <summary>The life under way: its combos are counted.</summary>
-    public bool InLife => m_InLife;
-
     public LifeStory Life(int index) => (uint)index < (uint)LifeCount ? m_Lives[index] : default;
 
     /// <summary>A new round: nothing has happened yet.</summary>

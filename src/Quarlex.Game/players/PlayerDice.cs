@@ -14,8 +14,6 @@ public sealed class PlayerDice
 
     public float Range(float min, float max) => min + (max - min) * (float)m_Random.NextDouble();
 
-    public int Range(int min, int maxExclusive) => m_Random.Next(min, maxExclusive);
-
     /// <summary>A standard normal draw (Box–Muller).</summary>
     public float Normal()
     {

@@ -23,9 +23,6 @@ public sealed class WallView
     /// <summary>Rows seen, at most <see cref="RowsSeen"/>; 0 when no brick is drawn.</summary>
     public int RowCount { get; private set; }
 
-    /// <summary>The front row, the nearest that shows a brick.</summary>
-    public Line? Front => RowCount > 0 ? m_Rows[0] : null;
-
     /// <summary>The row's own number (new rows get higher ones), or −1 when there is none.</summary>
     public int FrontNumber => RowCount > 0 ? m_Rows[0]!.m_Index : -1;
 

@@ -43,7 +43,7 @@ public static class EnergyBurstBuilder
     };
 
     public const int MarkerFontSize = 46;
-    private static readonly Color Ink = Color.Hex("#1B2338");
+    private static readonly Color Ink = MenuScene.Ink;
 
     public static void Build(Transform canvas, PowerBarColor bar)
     {

@@ -17,7 +17,7 @@ public static partial class HudBuilder
         Color.Hex("#FFFFFF"), Color.Hex("#7CF2FF"), Color.Hex("#8DFF6A"),
         Color.Hex("#FFE14D"), Color.Hex("#FF9A3D"), Color.Hex("#FF4D7A"),
     };
-    private static readonly Color Ink = Color.Hex("#1B2338");
+    private static readonly Color Ink = MenuScene.Ink;
 
     public static ComboTimesUI BuildComboReadout(Transform canvas)
     {

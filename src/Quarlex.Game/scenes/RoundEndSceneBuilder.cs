@@ -130,7 +130,7 @@ public static partial class RoundEndSceneBuilder
         gp.m_ExplosionTwistedMat = twist;
     }
 
-    /// <summary>The camera's post-process hook, off until a continue twists the screen.</summary>
+    /// <summary>Makes sure the camera has its post-process hook, which the continue's twist draws through.</summary>
     private static void AddPostProcessHook()
     {
         var cam = Camera.main;

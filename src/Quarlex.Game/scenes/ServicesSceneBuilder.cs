@@ -20,7 +20,7 @@ public static class ServicesSceneBuilder
         _ = ADSManager.Ins;
         AdNetwork.EnsureHost();
 
-        if (GameLogManager.Ins == null || GameLogManager.Ins.IsDestroying || GameLogManager.Ins.IsDestroyed)
+        if (Gone(GameLogManager.Ins))
         {
             var go = new GameObject(GameLogObjectName);
             EngineObject.DontDestroyOnLoad(go);
@@ -29,14 +29,17 @@ public static class ServicesSceneBuilder
 
         AnalyticsUnit.Init();
 
-        if (s_Overlay == null || s_Overlay.IsDestroying || s_Overlay.IsDestroyed) s_Overlay = BuildDeveloperOverlay();
-        if (s_CrashReport == null || s_CrashReport.IsDestroying || s_CrashReport.IsDestroyed)
+        if (Gone(s_Overlay)) s_Overlay = BuildDeveloperOverlay();
+        if (Gone(s_CrashReport))
         {
             var go = new GameObject("PleskCrashReport");
             EngineObject.DontDestroyOnLoad(go);
             s_CrashReport = go.AddComponent<PleskCrashReport>();
         }
     }
+
+    // A persistent object that was never made, or that a scene change has since destroyed.
+    private static bool Gone(Behaviour? b) => b == null || b.IsDestroying || b.IsDestroyed;
 
     private static DeveloperOverlay? s_Overlay;
     private static PleskCrashReport? s_CrashReport;

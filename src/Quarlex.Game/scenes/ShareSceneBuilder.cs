@@ -82,7 +82,7 @@ public static class ShareSceneBuilder
         var layer = Fitted("ShareFit", root, CardSize.X + 20f);
         Picture("CardShadow", layer, MenuArt.Panel, RoundEndSceneBuilder.CardShadow, Centre, new Vector2(0f, -12f), CardSize);
         Picture("Card", layer, MenuArt.Panel, Color.white, Centre, Vector2.Zero, CardSize);
-        var brand = Label("Brand", layer, "QUARLEX", 56, Accent, Centre, BrandPosition, new Vector2(520f, 80f), bold: true);
+        var brand = Label("Brand", layer, MenuScene.Title.ToUpperInvariant(), 56, Accent, Centre, BrandPosition, new Vector2(520f, 80f), bold: true);
         brand.gameObject.AddComponent<Shadow>().effectColor = Accent.WithAlpha(0.25f);
         var score = Label("Score", layer, "0", 180, Ink, Centre, ScorePosition, new Vector2(540f, 210f), bold: true);
         score.horizontalOverflow = HorizontalWrapMode.Overflow;

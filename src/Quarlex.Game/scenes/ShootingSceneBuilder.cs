@@ -89,7 +89,7 @@ public static class ShootingSceneBuilder
         {
             var cap = MenuWidgets.Picture("KeyCap" + lane, canvas, MenuArt.Panel, ShootingSceneData.KeyCapColor, MenuWidgets.Centre, Vector2.Zero,
                 ShootingSceneData.KeyCapSize);
-            var letter = MenuWidgets.Label("Key", cap.transform, ShootingSceneData.LaneKeyNames[lane], ShootingSceneData.KeyCapFontSize,
+            var letter = MenuWidgets.Label("Key", cap.transform, KeyboardInput.LaneKeys[lane].ToString(), ShootingSceneData.KeyCapFontSize,
                 MenuScene.Ink, MenuWidgets.Centre, new Vector2(0f, 1f), ShootingSceneData.KeyCapSize, bold: true);
             letter.horizontalOverflow = HorizontalWrapMode.Overflow;
             caps.m_Caps[lane] = cap.rectTransform;

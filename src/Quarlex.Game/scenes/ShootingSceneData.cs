@@ -53,7 +53,6 @@ public static class ShootingSceneData
     public static Vector2 StepMarkerTop => StepMarkerBottom + new Vector2(0f, SwipeStepReferenceUnits);
 
     // The lane keys on the muzzle pads before the first shot: small light caps with the letter in the menu's ink.
-    public static readonly string[] LaneKeyNames = { "Q", "W", "E", "R" };
     public static readonly Vector2 KeyCapSize = new(40f, 40f);
     public const int KeyCapFontSize = 24;
     public static readonly Quarlex.Engine.Color KeyCapColor = new(1f, 1f, 1f, 0.88f);

@@ -11,7 +11,8 @@ namespace Quarlex.Game.Shooting;
 /// </summary>
 public sealed class KeyboardInput : MyBehavier
 {
-    private static readonly KeyCode[] LaneKeys = { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R };
+    /// <summary>The key of each lane, left to right (the tutorial and the key caps on the muzzles use them too).</summary>
+    public static readonly IReadOnlyList<KeyCode> LaneKeys = new[] { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R };
 
     public const KeyCode FILL_KEY = KeyCode.Space;
 
@@ -30,7 +31,7 @@ public sealed class KeyboardInput : MyBehavier
                 robot.StopWork();
             if (robot.IsWorking) return;
         }
-        for (int lane = 0; lane < LaneKeys.Length; lane++)
+        for (int lane = 0; lane < LaneKeys.Count; lane++)
             if (Input.GetKeyDown(LaneKeys[lane])) GunRoot.Ins?.GunFire(lane);
         if (Input.GetKeyDown(FILL_KEY) && GunRoot.Ins is { s_IsClose: false } gun) PhoneScreenInput.Ins?.FillLane(gun.s_LastLane);
     }

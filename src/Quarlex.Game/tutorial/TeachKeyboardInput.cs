@@ -13,8 +13,6 @@ public sealed class TeachKeyboardInput : MyBehavier
 {
     public const float SWITCH_DELAY = 0.8f;
 
-    private static readonly KeyCode[] LaneKeys = { KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R };
-
     public bool s_HasChange;
 
     protected override void Update()
@@ -34,13 +32,13 @@ public sealed class TeachKeyboardInput : MyBehavier
         var center = TeachInputCenter.Ins;
         if (center == null) return;
         bool pad = GamepadInput.LanesActive;
-        for (int lane = 0; lane < LaneKeys.Length; lane++)
+        for (int lane = 0; lane < KeyboardInput.LaneKeys.Count; lane++)
             if (Held(lane, pad)) center.TouchInput(lane);
-        for (int lane = 0; lane < LaneKeys.Length; lane++)
+        for (int lane = 0; lane < KeyboardInput.LaneKeys.Count; lane++)
             if (Held(lane, pad)) center.SlideInput(lane);
     }
 
-    private static bool Held(int lane, bool pad) => Input.GetKey(LaneKeys[lane]) || (pad && GamepadInput.LaneHeld(lane));
+    private static bool Held(int lane, bool pad) => Input.GetKey(KeyboardInput.LaneKeys[lane]) || (pad && GamepadInput.LaneHeld(lane));
 
     public void SceneSwitch() => SceneManager.LoadScene(TeachPhoneInput.GAME_SCENE);
 }

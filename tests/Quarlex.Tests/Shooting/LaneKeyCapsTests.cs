@@ -24,7 +24,7 @@ public class LaneKeyCapsTests
         {
             var cap = Cap(t.World, lane);
             Assert.True(cap.activeInHierarchy, $"no key on muzzle {lane}");
-            Assert.Equal(ShootingSceneData.LaneKeyNames[lane], cap.GetComponentInChildren<Text>()!.text);
+            Assert.Equal("QWER"[lane].ToString(), cap.GetComponentInChildren<Text>()!.text);
             var muzzle = ShootingSceneData.MuzzlePosition(lane);
             var pad = camera.WorldToScreenPoint(new Vector3(muzzle.X, ShootingSceneData.PadY, muzzle.Z));
             Assert.True(cap.rectTransform!.ContainsScreenPoint(new Vector2(pad.X, pad.Y)), $"key {lane} is not on its muzzle");
