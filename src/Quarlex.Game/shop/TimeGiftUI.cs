@@ -107,11 +107,13 @@ public sealed class TimeGiftUI : MyBehavier
         Hide();
     }
 
-    /// <summary>The video button: the gift opens through a video and pays twice.</summary>
+    /// <summary>
+    /// The video button: the gift opens through a video and pays twice. The banner counts as used only once the
+    /// video has been watched: one closed early leaves the gift to open, by either button.
+    /// </summary>
     public void ADFreeGiftButtonClick()
     {
-        if (HasClick) return;
-        HasClick = true;
+        if (HasClick || ADSManager.IsShowingAd) return;
         DevLog.Line("ADFreeGiftButtonClick");
         ClickSound.ButtonClickPlay();
         LogEventManager.AdClick(LogEventManager.adTypeReward);
@@ -120,6 +122,8 @@ public sealed class TimeGiftUI : MyBehavier
 
     private void OnGiftAdWatched()
     {
+        if (HasClick) return;
+        HasClick = true;
         int coins = (int)FreeGift.OpenGift();
         (m_CoinRage ?? CoinRage.Ins)?.Rage(2 * coins, "OpenFreeGiftWithAd");
         Hide();

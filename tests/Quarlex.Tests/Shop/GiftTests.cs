@@ -115,6 +115,23 @@ public class GiftTests
         RecordTime.ResetStatics();
     }
 
+    [Fact]
+    public void AVideoClosedEarlyOnTheBannerLeavesTheGiftToOpen()
+    {
+        using var r = ToResult(11, AdsMode.Simulated);
+        r.H.WaitForRewardAd();
+        Assert.True(r.Host.RunUntil(() => Shown(r, "AdGiftButton"), 120));
+        r.Tap("AdGiftButton");
+        Assert.True(r.Host.RunUntil(() => r.H.Break.IsOpen, 60));
+        r.H.TapClose(); // skipped: no reward
+        r.Host.RunFrames(3);
+        Assert.Equal(0, Archive.Coin);
+        Assert.False(TimeGiftUI.Ins!.HasClick);
+        r.Tap("OpenGiftButton");
+        Assert.True(GiftShowPanel.Ins!.IsOpen);
+        RecordTime.ResetStatics();
+    }
+
     [Theory]
     [InlineData(0, 9, 30, 0, 9)]
     [InlineData(26, 5, 0, 26, 5)]
