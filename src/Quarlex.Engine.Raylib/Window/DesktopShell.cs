@@ -39,9 +39,15 @@ internal sealed class DesktopShell : IDesktopShell
         // The clipboard belongs to the window, whose calls are made on its own thread.
         if (Environment.CurrentManagedThreadId != m_WindowThread) return false;
         Raylib_cs.Raylib.SetClipboardText(text);
+        s_Copied = true;
         return true;
     }
 
-    /// <summary>What the clipboard holds now (the window's report reads it back).</summary>
-    public static string ClipboardText() => Raylib_cs.Raylib.GetClipboardText_() ?? "";
+    private static bool s_Copied;
+
+    /// <summary>
+    /// What the clipboard holds now, once the game has put something on it (the window's report reads it back);
+    /// empty before that, so a report never carries whatever else the player had copied.
+    /// </summary>
+    public static string ClipboardText() => s_Copied ? Raylib_cs.Raylib.GetClipboardText_() ?? "" : "";
 }

@@ -179,7 +179,7 @@ public sealed class RaylibHost : Host
     /// <summary>Whether the window fills the screen (F11).</summary>
     public bool IsFullscreen => m_Settings.Fullscreen;
 
-    /// <summary>What the clipboard holds now.</summary>
+    /// <summary>What the clipboard holds now, once the game copied something (empty before).</summary>
     public static string ClipboardText => DesktopShell.ClipboardText();
 
     /// <summary>Whether sound reaches a real device.</summary>
