@@ -40,13 +40,12 @@ internal sealed class SceneRenderer
 
     public SceneRenderer(MeshDrawer meshes, EffectDrawer effects)
     {
-        Effects = effects;
         m_Meshes = meshes;
         m_Effects = effects;
     }
 
     /// <summary>The drawer of particles, trails, lines and sprites.</summary>
-    public EffectDrawer Effects { get; }
+    public EffectDrawer Effects => m_Effects;
 
     /// <summary>Writes the pass down while it samples a frame (null when no sample was asked for).</summary>
     public FrameSampleRecorder? Sample { get; set; }

@@ -114,13 +114,13 @@ public sealed class AudioSource : Component
     public void UnPause() => m_Voice?.Resume();
     public void Stop() => m_Voice?.Stop();
 
-    /// <summary>Plays a clip over whatever this source plays, at volume × scale.</summary>
+    /// <summary>Voices made ready for each clip prepared as a one-shot (a clip played again while it still sounds).</summary>
+    public const int OneShotVoicesPrepared = 2;
+
     /// <summary>
     /// Makes the voices of clips this source will be switched among (<see cref="clip"/> set to one, then played) or
     /// play as one-shots, now, with the scene, instead of at each clip's first use, which may come minutes into play.
     /// </summary>
-    public const int OneShotVoicesPrepared = 2;
-
     public void PrepareVoices(ReadOnlySpan<AudioClip?> clips, bool asOneShots)
     {
         if (AttachedObject is not GameObject) return;
@@ -144,6 +144,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays a clip over whatever this source plays, at volume × scale.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !enabled || IsDestroying) return;

@@ -234,31 +234,27 @@ public sealed class PreferenceStore
         if (m_Writer == null) m_Writer = new Utf8JsonWriter(m_Json, new JsonWriterOptions { Indented = true });
         else m_Writer.Reset(m_Json);
         var w = m_Writer;
+        Span<char> digits = stackalloc char[40];
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        w.WriteStartArray("entries");
+        foreach (var key in m_Order)
         {
+            var v = m_Values[key];
             w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartArray("entries");
-            foreach (var key in m_Order)
+            w.WriteString("key", key);
+            switch (v.Kind)
             {
-                var v = m_Values[key];
-                w.WriteStartObject();
-                w.WriteString("key", key);
-                switch (v.Kind)
-                {
-                    case Kind.Int: w.WriteNumber("int", v.I); break;
-                    case Kind.Float:
-                    {
-                        Span<char> digits = stackalloc char[40];
-                        w.WriteString("float", v.F.TryFormat(digits, out int n, "R", CultureInfo.InvariantCulture) ? digits[..n] : v.F.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    }
-                    default: w.WriteString("text", v.S); break;
-                }
-                w.WriteEndObject();
+                case Kind.Int: w.WriteNumber("int", v.I); break;
+                case Kind.Float:
+                    w.WriteString("float", v.F.TryFormat(digits, out int n, "R", CultureInfo.InvariantCulture) ? digits[..n] : v.F.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default: w.WriteString("text", v.S); break;
             }
-            w.WriteEndArray();
             w.WriteEndObject();
         }
+        w.WriteEndArray();
+        w.WriteEndObject();
         w.Flush();
         return m_Json.WrittenSpan;
     }

@@ -46,15 +46,8 @@ public sealed class UiFocus
     /// </summary>
     public bool PadNavigation { get; set; } = true;
 
-    public Color RingColor { get; set; } = new(1f, 0.84f, 0.2f, 1f);
-    public Color RingEdgeColor { get; set; } = new(0.05f, 0.07f, 0.14f, 0.9f);
-
-    /// <summary>Puts the focus on a button (shown when <paramref name="show"/>).</summary>
-    public void Focus(Button? button, bool show = true)
-    {
-        m_Current = button;
-        if (show && button != null) Visible = true;
-    }
+    private static readonly Color RingColor = new(1f, 0.84f, 0.2f, 1f);
+    private static readonly Color RingEdgeColor = new(0.05f, 0.07f, 0.14f, 0.9f);
 
     /// <summary>Presses the focused button if the ring shows; otherwise shows the ring where the screen's focus starts.</summary>
     public void Press()
@@ -64,9 +57,6 @@ public sealed class UiFocus
         m_Current ??= Start();
         Visible = m_Current != null;
     }
-
-    /// <summary>Hides the ring (a touch does this by itself).</summary>
-    public void Hide() => Visible = false;
 
     internal void Process()
     {

@@ -44,13 +44,8 @@ public sealed class BackgroundMeshManager : MyBehavier
     {
         int w = Math.Max(1, m_Width), h = Math.Max(1, m_Height);
         m_BaeVertices ??= P.GetBaseVertices(w, h, m_Size);
-        var normals = new Vector3[w * h];
         var uv = new Vector2[w * h];
-        for (int j = 0; j < normals.Length; j++)
-        {
-            normals[j] = new Vector3(0f, 0f, -1f);
-            uv[j] = new Vector2(w > 1 ? j % w / (float)(w - 1) : 0f, h > 1 ? j / w / (float)(h - 1) : 0f);
-        }
+        for (int j = 0; j < uv.Length; j++) uv[j] = new Vector2(w > 1 ? j % w / (float)(w - 1) : 0f, h > 1 ? j / w / (float)(h - 1) : 0f);
         var tris = new int[6 * (w - 1) * (h - 1)];
         int t = 0;
         for (int y = 0; y < h - 1; y++)
@@ -65,7 +60,6 @@ public sealed class BackgroundMeshManager : MyBehavier
         m_Mesh = new Mesh("BackgroundNet")
         {
             vertices = (Vector3[])m_BaeVertices.Clone(),
-            normals = normals,
             uv = uv,
             triangles = tris,
         };

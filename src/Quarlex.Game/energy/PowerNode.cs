@@ -24,8 +24,8 @@ public sealed class PowerNode : MyBehavier, PoolNode
     /// <summary>Full steering is reached after two seconds; a spark still out after this much time ends where it is.</summary>
     public const float MaxFlightSeconds = 5f;
 
-    public const int MatrixSkin = 7;
-    public const string TeachScene = "Teach";
+    public const int MatrixSkin = PowerBarColor.MatrixSkin;
+    public const string TeachScene = PowerBarColor.TeachScene;
 
     public bool s_IsDeath = true;
     public Vector3 m_EndPos;

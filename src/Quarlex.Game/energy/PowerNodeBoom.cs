@@ -8,7 +8,7 @@ namespace Quarlex.Game.Energy;
 /// <summary>The small pop of particles at the end of a spark; fewer and finer ones in the Matrix look.</summary>
 public sealed class PowerNodeBoom : MyBehavier, PoolNode
 {
-    public const int MatrixSkin = 7;
+    public const int MatrixSkin = PowerBarColor.MatrixSkin;
     public const int NormalCount = 30;
     public const int MatrixCount = 3;
 

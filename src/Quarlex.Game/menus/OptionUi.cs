@@ -39,7 +39,7 @@ public sealed class OptionUi : MyBehavier
     /// <summary>On the menu too the M key moves the soundtrack on (the rounds start on the set chosen).</summary>
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.M)) MusicSetButton.Next();
+        if (Input.GetKeyDown(TempBGMSwitch.SWITCH_KEY)) MusicSetButton.Next();
     }
 
     public void OptionButtonClick()

@@ -148,8 +148,12 @@ public sealed class ToyPanelUI : MyBehavier
         if (s_MainState != 2) return;
         int index = s_CardIndex;
         var select = UnitSelect.Ins;
-        if (select != null && select.m_UnitCount > 0) select.SetScrollRectWithUnitIndex(index);
-        BulletConfirmButtom.Ins?.Refresh();
+        if (select != null && select.m_UnitCount > 0)
+        {
+            select.SetScrollRectWithUnitIndex(index);
+            select.ShowSelected();
+        }
+        else BulletConfirmButtom.Ins?.Refresh();
         CloseSelf();
         ClickSound.ButtonClickPlay();
         AndroidEscape.Pop();
