@@ -170,16 +170,11 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void WithoutADisplayTheProgramSaysSoAndExitsWithThree()
     {
-        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(VirtualScreen.GameAssembly);
-        foreach (var a in new[] { "--scene", "Game", "--frames", "5", "--data-dir", Path.Combine(m_Dir, "data") }) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        string err = p.StandardError.ReadToEnd();
-        p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(VirtualScreen.HangSeconds * 1000), "the program hung without a display");
-        Assert.Equal(3, p.ExitCode);
+        // A program that hangs without a display is killed and fails the test.
+        var (exit, _, err, _) = VirtualScreen.RunWithoutDisplay("dotnet",
+            new[] { VirtualScreen.GameAssembly, "--scene", "Game", "--frames", "5", "--data-dir", Path.Combine(m_Dir, "data") },
+            new Dictionary<string, string>());
+        Assert.Equal(3, exit);
         Assert.Contains("no display", err);
     }
 }

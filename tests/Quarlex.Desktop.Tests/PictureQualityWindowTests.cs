@@ -30,7 +30,8 @@ public sealed class PictureQualityWindowTests : IDisposable
         File.WriteAllText(Path.Combine(data, "window.json"), string.Create(CultureInfo.InvariantCulture,
             $"{{\"width\":450,\"height\":800,\"fullscreen\":false,\"renderScale\":{scale},\"multisampling\":{multisampling}}}"));
         string shot = Path.Combine(m_Dir, $"shot-{scale}-{multisampling}.png"), report = Path.Combine(m_Dir, $"r-{scale}-{multisampling}.json");
-        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[] { "--scene", "Game", "--frames", "240", "--screenshot", shot, "--report", report, "--data-dir", data });
+        // Pictured once the wall has arrived and the screen is at rest, however long that took.
+        var run = VirtualScreen.Run(VirtualScreen.GameAssembly, new[] { "--scene", "Game", "--until", "gameState=2,settled=1", "--frames", "20000", "--screenshot", shot, "--report", report, "--data-dir", data });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr:\n{run.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var r = doc.RootElement;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Quarlex.Game;
 
@@ -186,23 +185,8 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Archive>
         }
 
         internal static (int exit, string stdout, string stderr, string output) Run(string program, IEnumerable<string> args,
-            IReadOnlyDictionary<string, string> env, int timeoutSeconds = VirtualScreen.HangSeconds)
-        {
-            var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            foreach (var (k, v) in env) psi.Environment[k] = v;
-            psi.Environment.Remove("DISPLAY");
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(timeoutSeconds * 1000))
-            {
-                p.Kill(entireProcessTree: true);
-                throw new InvalidOperationException($"{program} did not finish within {timeoutSeconds} s");
-            }
-            p.WaitForExit();
-            return (p.ExitCode, stdout.Result, stderr.Result, stdout.Result + stderr.Result);
-        }
+            IReadOnlyDictionary<string, string> env, int timeoutSeconds = VirtualScreen.HangSeconds) =>
+            VirtualScreen.RunWithoutDisplay(program, args, env, timeoutSeconds);
 
         internal static string? FindOnPath(string name) =>
             (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

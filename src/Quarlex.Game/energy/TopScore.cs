@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quarlex.Engine;
 using Quarlex.Game.Data;
 using Quarlex.Game.Flow;
@@ -47,8 +46,7 @@ public sealed class TopScore : MyBehavier
         }
         if (m_Text != null)
         {
-            string label = TextCenter.TopScore;
-            m_Text.text = label + " " + Archive.BestScore.ToString(CultureInfo.InvariantCulture);
+            m_Text.text = TextCenter.TopScoreLine(Archive.BestScore);
             m_Text.enabled = true;
         }
     }

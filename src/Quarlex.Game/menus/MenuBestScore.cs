@@ -36,7 +36,7 @@ public sealed class MenuBestScore : MyBehavier
         int best = Archive.BestScore;
         (m_Chip != null ? m_Chip.gameObject : text.gameObject).SetActive(best > 0);
         if (best <= 0) return;
-        text.text = TextCenter.TopScore + " " + NumberText.Of(best);
+        text.text = TextCenter.TopScoreLine(best);
         if (m_Chip != null) m_Chip.sizeDelta = new System.Numerics.Vector2(text.preferredWidth + ChipPadding, m_Chip.sizeDelta.Y);
     }
 }

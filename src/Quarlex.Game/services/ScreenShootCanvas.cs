@@ -77,7 +77,7 @@ public sealed class ScreenShootCanvas : MyBehavier
         s_Choice ??= new Random(unchecked(score * 7919 + best * 31 + skin));
         ShownScore = score;
         if (m_Score != null) m_Score.text = score.ToString(CultureInfo.InvariantCulture);
-        if (m_TopScore != null) m_TopScore.text = TextCenter.TopScore + " " + best.ToString(CultureInfo.InvariantCulture);
+        if (m_TopScore != null) m_TopScore.text = TextCenter.TopScoreLine(best);
 
         Tilt = (float)(s_Choice.NextDouble() * 2.0 - 1.0) * MaxTilt;
         if (m_BulletImage != null && (uint)skin < (uint)m_SpriteArray.Length) m_BulletImage.sprite = m_SpriteArray[skin];

@@ -36,6 +36,9 @@ public sealed partial class TextCenter : MyBehavier
     public static string RateUs = "";
     public static string Language = "";
     public static string TopScore = "";
+
+    /// <summary>The best-score line as the menu, the round's read-out and the shared picture show it: "Top Score 650".</summary>
+    public static string TopScoreLine(int best) => TopScore + " " + NumberText.Of(best);
     public static string GetANewToy = "";
     public static string Continue = "";
     public static string RedBrick = "";

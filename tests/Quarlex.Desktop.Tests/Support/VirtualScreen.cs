@@ -34,6 +34,30 @@ internal static class VirtualScreen
     /// </summary>
     public const int HangSeconds = 240;
 
+    /// <summary>
+    /// Runs a program with no display at all (neither X nor Wayland), its output read as it comes, and waits for it
+    /// to end; one that hangs is killed and fails the test.
+    /// </summary>
+    public static (int exit, string stdout, string stderr, string output) RunWithoutDisplay(string program, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string> env, int timeoutSeconds = HangSeconds)
+    {
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"{program} did not finish within {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result, stdout.Result + stderr.Result);
+    }
+
     /// <summary>Runs `dotnet ASSEMBLY ARGS` under the virtual screen and waits for it (killed after the timeout).</summary>
     public static Result Run(string assembly, IEnumerable<string> args, int timeoutSeconds = HangSeconds,
         IReadOnlyDictionary<string, string>? environment = null) =>

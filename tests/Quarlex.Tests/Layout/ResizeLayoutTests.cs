@@ -81,7 +81,7 @@ public class ResizeLayoutTests
 
     private static void SettleReady(GameTestHost t)
     {
-        Assert.True(t.Host.RunUntil(() => GameProcess.Ins!.GameState == 2, 600), "the wall should arrive");
+        FieldProbe.UntilReady(t);
         t.Host.RunSeconds(1f);
     }
 

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json;
+using Quarlex.Tests.Support;
 
 namespace Quarlex.Tests.Program;
 
@@ -12,18 +12,10 @@ public class PlayerRunTests
         string data = Path.Combine(Path.GetTempPath(), "quarlex-player-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { typeof(Quarlex.GameProgram).Assembly.Location, "--headless", "--scene", "Game", "--player", "novice",
-                         "--seed", "1", "--report", "-", "--data-dir", data })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.ErrorDataReceived += static (_, _) => { };
-            p.BeginErrorReadLine();
-            string stdout = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            Assert.Equal(0, p.ExitCode);
+            var run = ProgramRun.Start("--headless", "--scene", "Game", "--player", "novice", "--seed", "1", "--report", "-", "--data-dir", data);
+            Assert.Equal(0, run.ExitCode);
 
-            using var doc = JsonDocument.Parse(stdout);
+            using var doc = JsonDocument.Parse(run.Stdout);
             var r = doc.RootElement;
             Assert.Equal(8, r.GetProperty("gameState").GetInt32());
             Assert.InRange(r.GetProperty("frames").GetInt32(), 600, Quarlex.GameProgram.PlayerFrameCap - 1);
