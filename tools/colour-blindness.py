@@ -7,9 +7,9 @@ Usage: tools/colour-blindness.py OUT.png X Y W H IN.png [IN.png ...]
 The rectangle X Y W H (pixels, from the top left) is cut from every input; the inputs become the columns and the
 four ways of seeing the rows (as it is, protanopia, deuteranopia, tritanopia). Needs only Python's own library.
 """
-import struct
 import sys
-import zlib
+
+import png
 
 MATRICES = [
     None,
@@ -21,57 +21,14 @@ GAP = 12
 BACKGROUND = (32, 34, 40)
 
 
-def read_png(path):
-    data = open(path, 'rb').read()
-    if data[:8] != b'\x89PNG\r\n\x1a\n':
-        raise ValueError(path + ' is not a PNG')
-    pos, idat, width, height, channels = 8, b'', 0, 0, 0
-    while pos < len(data):
-        length, kind = struct.unpack('>I4s', data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + length]
-        if kind == b'IHDR':
-            width, height, depth, colour, _, _, interlace = struct.unpack('>IIBBBBB', body)
-            if depth != 8 or colour not in (2, 6) or interlace:
-                raise ValueError(path + ': only 8-bit RGB or RGBA without interlacing is read')
-            channels = 3 if colour == 2 else 4
-        elif kind == b'IDAT':
-            idat += body
-        pos += 12 + length
-    raw = zlib.decompress(idat)
-    stride = width * channels
-    rows, prev, at = [], bytearray(stride), 0
-    for _ in range(height):
-        kind, line = raw[at], bytearray(raw[at + 1:at + 1 + stride])
-        at += 1 + stride
-        for i in range(stride):
-            a = line[i - channels] if i >= channels else 0
-            b = prev[i]
-            c = prev[i - channels] if i >= channels else 0
-            if kind == 1:
-                line[i] = (line[i] + a) & 255
-            elif kind == 2:
-                line[i] = (line[i] + b) & 255
-            elif kind == 3:
-                line[i] = (line[i] + (a + b) // 2) & 255
-            elif kind == 4:
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        rows.append([tuple(line[x * channels:x * channels + 3]) for x in range(width)])
-        prev = line
-    return rows
+def read_rows(path):
+    """The picture as rows of (r, g, b) tuples."""
+    w, _, rows = png.read_png(path)
+    return [[tuple(r[x * 3:x * 3 + 3]) for x in range(w)] for r in rows]
 
 
-def write_png(path, rows):
-    height, width = len(rows), len(rows[0])
-    raw = b''.join(b'\x00' + bytes(v for px in row for v in px) for row in rows)
-    def chunk(kind, body):
-        return struct.pack('>I', len(body)) + kind + body + struct.pack('>I', zlib.crc32(kind + body) & 0xffffffff)
-    with open(path, 'wb') as f:
-        f.write(b'\x89PNG\r\n\x1a\n')
-        f.write(chunk(b'IHDR', struct.pack('>IIBBBBB', width, height, 8, 2, 0, 0, 0)))
-        f.write(chunk(b'IDAT', zlib.compress(raw, 9)))
-        f.write(chunk(b'IEND', b''))
+def write_rows(path, rows):
+    png.write_png(path, len(rows[0]), len(rows), [bytes(v for px in row for v in px) for row in rows])
 
 
 TO_LINEAR = [((v / 255) / 12.92 if v <= 10 else (((v / 255) + 0.055) / 1.055) ** 2.4) for v in range(256)]
@@ -105,7 +62,7 @@ def main(argv):
         print(__doc__)
         return 2
     out, (x, y, w, h), inputs = argv[1], map(int, argv[2:6]), argv[6:]
-    cuts = [[row[x:x + w] for row in read_png(p)[y:y + h]] for p in inputs]
+    cuts = [[row[x:x + w] for row in read_rows(p)[y:y + h]] for p in inputs]
     sheet_w = len(cuts) * w + (len(cuts) + 1) * GAP
     sheet_h = len(MATRICES) * h + (len(MATRICES) + 1) * GAP
     sheet = [[BACKGROUND] * sheet_w for _ in range(sheet_h)]
@@ -115,7 +72,7 @@ def main(argv):
             top, left = GAP + r * (h + GAP), GAP + c * (w + GAP)
             for dy, line in enumerate(picture):
                 sheet[top + dy][left:left + w] = line
-    write_png(out, sheet)
+    write_rows(out, sheet)
     return 0
 
 
