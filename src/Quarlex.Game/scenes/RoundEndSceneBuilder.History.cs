@@ -40,6 +40,7 @@ public static partial class RoundEndSceneBuilder
         var caption = Label("Caption", card, TextCenter.Text(ShopTexts.RecentRounds), HistoryCaptionFontSize, SoftInk, new Vector2(0f, 0.5f),
             new Vector2(HistoryPadding + HistoryCaptionWidth * 0.5f, 0f), new Vector2(HistoryCaptionWidth, HistoryCardHeight - 12f), TextAnchor.MiddleLeft);
         caption.lineSpacing = 0.95f;
+        caption.gameObject.AddComponent<KeyedLabel>().m_Key = ShopTexts.RecentRounds;
 
         var area = GameObject.CreateUI("Bars", card).rectTransform!;
         area.Stretch();
@@ -63,7 +64,6 @@ public static partial class RoundEndSceneBuilder
         chart.m_Root = card.gameObject;
         chart.m_Bars = bars;
         chart.m_BestLine = best;
-        chart.m_Caption = caption;
         chart.m_BarColor = HistoryBar;
         chart.m_LatestColor = HistoryLatest;
         chart.m_BestColor = HistoryBest;

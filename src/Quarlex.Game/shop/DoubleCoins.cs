@@ -162,7 +162,7 @@ public sealed class DoubleCoins : MyBehavier
         int step = CoinRage.StepOf(s_LastRoundCoinGet);
         s_LastRoundCoinGet -= step;
         m_CoinPool?.EmitCoin(1);
-        m_DoubleCoinsRageText?.FlushText((s_ExCoins - s_LastRoundCoinGet).ToString(CultureInfo.InvariantCulture));
+        m_DoubleCoinsRageText?.FlushText(NumberText.Of(s_ExCoins - s_LastRoundCoinGet));
     }
 
     private void Place()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quarlex.Engine;
 using Quarlex.Game.Data;
-using Quarlex.Game.Localisation;
 using Zun_TL;
 
 namespace Quarlex.Game.Shop;
@@ -30,8 +29,6 @@ public sealed class RoundHistoryChart : MyBehavier
     /// <summary>The best score's line, for a best older than the history.</summary>
     public Image? m_BestLine;
 
-    public Text? m_Caption;
-
     public Color m_BarColor = Color.Hex("#B8C8E2");
     public Color m_LatestColor = Color.Hex("#1F6FE5");
     public Color m_BestColor = Color.Hex("#F5B400");
@@ -39,7 +36,6 @@ public sealed class RoundHistoryChart : MyBehavier
     private readonly float[] m_Targets = new float[Archive.RoundHistoryCap];
     private int m_Count;
     private float m_Grow = 1f;
-    private VoidDelegate? m_OnLanguage;
 
     /// <summary>Bars shown (the rounds in the history when the chart was last shown).</summary>
     public int BarCount => m_Count;
@@ -54,15 +50,8 @@ public sealed class RoundHistoryChart : MyBehavier
 
     protected override void Awake() => Ins = this;
 
-    protected override void Start()
-    {
-        TextCenter.OnLanguageChange += m_OnLanguage ??= ShowCaption;
-        ShowCaption();
-    }
-
     protected override void OnDestroy()
     {
-        if (m_OnLanguage != null) TextCenter.OnLanguageChange -= m_OnLanguage;
         if (Ins == this) Ins = null;
     }
 
@@ -150,11 +139,5 @@ public sealed class RoundHistoryChart : MyBehavier
             var max = rt.anchorMax;
             rt.anchorMax = new Vector2(max.X, m_Targets[i] * k);
         }
-    }
-
-    private void ShowCaption()
-    {
-        if (m_Caption == null) return;
-        m_Caption.text = TextCenter.Text(ShopTexts.RecentRounds);
     }
 }
