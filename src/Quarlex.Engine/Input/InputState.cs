@@ -117,6 +117,13 @@ public sealed class InputState
         m_KeyRaw[k] = down;
     }
 
+    /// <summary>A press and its release of a key, heard as one tap in the next frame (a pad button acting as a key).</summary>
+    public void TapKey(KeyCode key)
+    {
+        Key(key, true);
+        Key(key, false);
+    }
+
     /// <summary>Lets go of every pointer and key (focus lost).</summary>
     public void ReleaseAll()
     {

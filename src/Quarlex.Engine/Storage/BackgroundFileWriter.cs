@@ -47,12 +47,6 @@ public sealed class BackgroundFileWriter : IDisposable
     /// </summary>
     public Action<string?>? Written { get; set; }
 
-    /// <summary>Why the last write failed, or null when it reached the disk (or none was made yet).</summary>
-    public string? LastFailure { get; private set; }
-
-    /// <summary>Writes that reached the disk.</summary>
-    public int Writes { get; private set; }
-
     /// <summary>Hands in the file's new content; it is copied, so the caller may reuse its buffer at once.</summary>
     public void Submit(ReadOnlySpan<byte> content)
     {
@@ -114,8 +108,6 @@ public sealed class BackgroundFileWriter : IDisposable
             catch (Exception e) { DevLog.Error($"after writing {m_Path}", e); }
             lock (m_Lock)
             {
-                LastFailure = failure;
-                if (failure == null) Writes++;
                 m_Busy = false;
                 Monitor.PulseAll(m_Lock);
             }

@@ -104,11 +104,7 @@ public sealed class UiFocus
         else if (pad.GetButtonDown(GamepadButton.DpadDown) || pad.GetButtonDown(GamepadButton.LeftStickDown)) dy = -1;
         if (pad.GetButtonDown(GamepadButton.FaceSouth)) press = true;
         // B is the back key while the pad moves the focus: heard as an Escape tap in the next frame.
-        if (pad.GetButtonDown(GamepadButton.FaceEast))
-        {
-            input.Key(KeyCode.Escape, true);
-            input.Key(KeyCode.Escape, false);
-        }
+        if (pad.GetButtonDown(GamepadButton.FaceEast)) input.TapKey(KeyCode.Escape);
     }
 
     /// <summary>Whether a tap at the button's centre would press it now.</summary>

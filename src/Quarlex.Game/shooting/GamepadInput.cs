@@ -68,12 +68,8 @@ public sealed class GamepadInput : MyBehavier
         if (Input.GetButtonDown(GamepadButton.Start) && !ADSManager.IsShowingAd)
         {
             if (!m_StartIsBack) world.Ui.Focus.Press();
-            else
-            {
-                // The back key answers whatever is on top: a pause in play, the pause panel's resume while paused.
-                world.Input.Key(KeyCode.Escape, true);
-                world.Input.Key(KeyCode.Escape, false);
-            }
+            // The back key answers whatever is on top: a pause in play, the pause panel's resume while paused.
+            else world.Input.TapKey(KeyCode.Escape);
         }
         if (!lanes || !m_ThrowsCubes) return;
         var robot = GamerRobot.Ins;
